@@ -1,0 +1,167 @@
+using Delve.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using EKey = Delve.Engine.Key;
+
+namespace Delve.Desktop;
+
+/// <summary>The window: a resizable 1280×720 "Delve", fullscreen on F11 and Alt+Enter, drawing the host's lists.</summary>
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    private readonly GameHost _host;
+    private readonly GraphicsDeviceManager _graphics;
+    private DrawBackend _draw = null!;
+    private SpriteBatch _present = null!;
+    private RenderTarget2D? _frame;
+    private readonly List<string> _shots = new();
+    private KeyboardState _prevKeys;
+    private MouseState _prevMouse;
+    private bool _shutDown;
+
+    public DesktopGame(GameHost host)
+    {
+        _host = host;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = host.Options.Width,
+            PreferredBackBufferHeight = host.Options.Height,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Delve";
+        host.ScreenshotRequested += file => _shots.Add(file);
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.TextInput += (_, e) =>
+        {
+            if (!char.IsControl(e.Character)) Input.State.Type(e.Character);
+        };
+        Window.ClientSizeChanged += (_, _) => SyncSize();
+        Activated += (_, _) => { Application.IsFocused = true; _host.Scene?.NotifyFocus(true); };
+        Deactivated += (_, _) => { Application.IsFocused = false; _host.Scene?.NotifyFocus(false); };
+        Exiting += (_, _) => ShutDown();
+    }
+
+    protected override void LoadContent()
+    {
+        var fonts = new Fonts(Path.Combine(Assets.Root, "fonts"));
+        Engine.Fonts.Metrics = new FontStashMetrics(fonts);
+        Application.Platform = new SdlPlatformServices();
+        _draw = new DrawBackend(GraphicsDevice, fonts);
+        _present = new SpriteBatch(GraphicsDevice);
+        _host.Start();
+        SyncSize();
+    }
+
+    private void SyncSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        Screen.Width = Math.Max(1, pp.BackBufferWidth);
+        Screen.Height = Math.Max(1, pp.BackBufferHeight);
+        if (_frame is null || _frame.Width != Screen.Width || _frame.Height != Screen.Height)
+        {
+            _frame?.Dispose();
+            _frame = new RenderTarget2D(GraphicsDevice, Screen.Width, Screen.Height);
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var keys = Keyboard.GetState();
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter))) ToggleFullScreen();
+        FeedInput(keys, Mouse.GetState());
+        if (Screen.FullScreen != _graphics.IsFullScreen) ToggleFullScreen();
+        _host.BeginFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (_host.ShouldQuit) Exit();
+        base.Update(gameTime);
+    }
+
+    private bool Pressed(KeyboardState keys, Keys k) => keys.IsKeyDown(k) && !_prevKeys.IsKeyDown(k);
+
+    private void ToggleFullScreen()
+    {
+        _graphics.ToggleFullScreen();
+        Screen.FullScreen = _graphics.IsFullScreen;
+        SyncSize();
+    }
+
+    // Only changes go into the shared input state, so an input script and the devices can both drive it.
+    private void FeedInput(KeyboardState keys, MouseState mouse)
+    {
+        var s = Input.State;
+        foreach (var k in keys.GetPressedKeys())
+            if (!_prevKeys.IsKeyDown(k) && Enum.IsDefined((EKey)(int)k)) s.SetKey((EKey)(int)k, true);
+        foreach (var k in _prevKeys.GetPressedKeys())
+            if (!keys.IsKeyDown(k) && Enum.IsDefined((EKey)(int)k)) s.SetKey((EKey)(int)k, false);
+        if (mouse.X != _prevMouse.X || mouse.Y != _prevMouse.Y) s.MousePosition = new System.Numerics.Vector2(mouse.X, mouse.Y);
+        if (mouse.LeftButton != _prevMouse.LeftButton) s.SetButton(0, mouse.LeftButton == ButtonState.Pressed);
+        if (mouse.RightButton != _prevMouse.RightButton) s.SetButton(1, mouse.RightButton == ButtonState.Pressed);
+        if (mouse.MiddleButton != _prevMouse.MiddleButton) s.SetButton(2, mouse.MiddleButton == ButtonState.Pressed);
+        if (mouse.ScrollWheelValue != _prevMouse.ScrollWheelValue) s.Scroll = (mouse.ScrollWheelValue - _prevMouse.ScrollWheelValue) / 120f;
+        _prevKeys = keys;
+        _prevMouse = mouse;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        SyncSize();
+        _host.CollectDrawing();
+        var camera = Camera.Main;
+        GraphicsDevice.SetRenderTarget(_frame);
+        var bg = camera?.BackgroundColor ?? Engine.Color.Black;
+        GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(bg.R, bg.G, bg.B, 1f));
+        if (camera is not null) _draw.Draw(_host.WorldList, camera, Screen.Width, Screen.Height);
+        _draw.Draw(_host.InterfaceList, null, Screen.Width, Screen.Height);
+        GraphicsDevice.SetRenderTarget(null);
+        _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        _present.Draw(_frame, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
+        _present.End();
+        foreach (var file in _shots) SaveShot(file);
+        _shots.Clear();
+        base.Draw(gameTime);
+        _host.EndFrame();
+        foreach (var file in _shots) SaveShot(file); // asked for at the end of the frame (shots every N frames)
+        _shots.Clear();
+        if (_host.ShouldQuit) Exit();
+    }
+
+    private void SaveShot(string file)
+    {
+        if (_frame is null) return;
+        try
+        {
+            string full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using var fs = File.Create(full);
+            _frame.SaveAsPng(fs, _frame.Width, _frame.Height);
+            Log.Info($"screenshot {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot '{file}' failed: {e.Message}");
+        }
+    }
+
+    private void ShutDown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        _host.Shutdown();
+        foreach (var file in _shots) SaveShot(file);
+        _shots.Clear();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        ShutDown();
+        base.Dispose(disposing);
+    }
+}

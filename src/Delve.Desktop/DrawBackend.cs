@@ -1,0 +1,122 @@
+using Delve.Engine;
+using Microsoft.Xna.Framework.Graphics;
+using Xna = Microsoft.Xna.Framework;
+using EColor = Delve.Engine.Color;
+
+namespace Delve.Desktop;
+
+/// <summary>
+/// Draws the engine's draw lists with a sprite batch: the world through the camera, the interface in
+/// screen pixels. Sheets are loaded from PNG on first use and kept; filtering is nearest-neighbour.
+/// </summary>
+internal sealed class DrawBackend
+{
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly Fonts _fonts;
+    private readonly Dictionary<string, Texture2D?> _textures = new();
+    private readonly Texture2D _white;
+    private BlendMode _blend;
+    private bool _begun;
+
+    private static readonly BlendState Multiply = new()
+    {
+        ColorSourceBlend = Blend.DestinationColor,
+        ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.DestinationAlpha,
+        AlphaDestinationBlend = Blend.InverseSourceAlpha,
+    };
+
+    public DrawBackend(GraphicsDevice device, Fonts fonts)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _fonts = fonts;
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([Xna.Color.White]);
+    }
+
+    /// <summary>Draws one list. World lists map units through the camera; interface lists are already pixels (y up).</summary>
+    public void Draw(DrawList list, Camera? camera, int width, int height)
+    {
+        float ppu = camera?.PixelsPerUnit ?? 1f;
+        System.Numerics.Vector2 center = camera?.Center ?? new System.Numerics.Vector2(width / 2f, height / 2f);
+        float cx = width / 2f, cy = height / 2f;
+        _begun = false;
+        var items = list.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var d = ref items[i];
+            EnsureBatch(d.Blend);
+            // y-up list space to y-down window pixels
+            float px = cx + (d.Position.X - center.X) * ppu;
+            float py = cy - (d.Position.Y - center.Y) * ppu;
+            switch (d.Kind)
+            {
+                case DrawKind.Sprite:
+                    DrawSprite(in d, px, py, ppu);
+                    break;
+                case DrawKind.Quad:
+                    _batch.Draw(_white, new Xna.Rectangle((int)MathF.Round(px), (int)MathF.Round(py - d.Size.Y * ppu),
+                        (int)MathF.Round(d.Size.X * ppu), (int)MathF.Round(d.Size.Y * ppu)), ToXna(d.Color));
+                    break;
+                case DrawKind.Text:
+                    if (d.Text is null || d.TextLength <= 0) break;
+                    var font = _fonts.Get(d.FontSize * ppu);
+                    font.DrawText(_batch, _fonts.Chars(d.Text.AsSpan(d.TextStart, d.TextLength)),
+                        new Xna.Vector2(MathF.Round(px), MathF.Round(py)), ToXna(d.Color));
+                    break;
+            }
+        }
+        if (_begun) _batch.End();
+    }
+
+    private void DrawSprite(in DrawItem d, float px, float py, float ppu)
+    {
+        var sprite = d.Sprite!;
+        var tex = Texture(sprite.Sheet);
+        if (tex is null) return;
+        var src = d.Source.IsEmpty
+            ? new Xna.Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height)
+            : new Xna.Rectangle(d.Source.X, d.Source.Y, d.Source.Width, d.Source.Height);
+        float dw = d.Size.X * ppu, dh = d.Size.Y * ppu;
+        var scale = new Xna.Vector2(dw / src.Width, dh / src.Height);
+        // The origin is in source pixels of the drawn (already mirrored) picture, from its top-left.
+        var origin = new Xna.Vector2(d.Pivot.X * src.Width, (1f - d.Pivot.Y) * src.Height);
+        var effects = (d.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (d.FlipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        // Whole pixels keep pixel art crisp when nothing is turned.
+        var pos = d.Rotation == 0f ? new Xna.Vector2(MathF.Round(px), MathF.Round(py)) : new Xna.Vector2(px, py);
+        _batch.Draw(tex, pos, src, ToXna(d.Color), -d.Rotation * MathUtil.Deg2Rad, origin, scale, effects, 0f);
+    }
+
+    private void EnsureBatch(BlendMode blend)
+    {
+        if (_begun && blend == _blend) return;
+        if (_begun) _batch.End();
+        _blend = blend;
+        var state = blend switch
+        {
+            BlendMode.Additive => BlendState.Additive,
+            BlendMode.Multiply => Multiply,
+            _ => BlendState.NonPremultiplied,
+        };
+        _batch.Begin(SpriteSortMode.Deferred, state, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _begun = true;
+    }
+
+    private Texture2D? Texture(string sheet)
+    {
+        if (_textures.TryGetValue(sheet, out var t)) return t;
+        var info = Assets.LoadSheet(sheet);
+        t = null;
+        if (info is not null)
+        {
+            try { t = Texture2D.FromFile(_device, info.ImagePath); }
+            catch (Exception e) when (e is IOException or InvalidOperationException) { Log.Error($"sheet '{sheet}' not loaded: {e.Message}"); }
+        }
+        _textures[sheet] = t;
+        return t;
+    }
+
+    private static Xna.Color ToXna(EColor c) => new(c.R, c.G, c.B, c.A);
+}

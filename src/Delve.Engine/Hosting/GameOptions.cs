@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Delve.Engine;
+
+/// <summary>The program's command-line options, for play and for automation.</summary>
+public sealed class GameOptions
+{
+    public string? DataDir;
+    public int? Seed;
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames;
+    /// <summary>A screenshot written at exit.</summary>
+    public string? Screenshot;
+    public string? ShotsDir;
+    public int ShotEvery;
+    public string? InputFile;
+    /// <summary>No window; every frame is exactly 1/60 s, run as fast as it goes.</summary>
+    public bool Headless;
+    public string? AssetsDir;
+    public int Width = 1280;
+    public int Height = 720;
+
+    public const string Usage =
+        "options: --data-dir DIR  --seed N  --frames N  --screenshot FILE  --shots DIR --shot-every N\n" +
+        "         --input FILE  --headless  --assets DIR  --size WxH";
+
+    /// <summary>Reads the options; an unknown option or a bad value is a <see cref="FormatException"/>.</summary>
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new GameOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{a} needs a value");
+            int NextInt()
+            {
+                string v = Next();
+                return int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new FormatException($"{a}: '{v}' is not a whole number");
+            }
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--seed": o.Seed = NextInt(); break;
+                case "--frames": o.Frames = NextInt(); break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--shots": o.ShotsDir = Next(); break;
+                case "--shot-every": o.ShotEvery = NextInt(); break;
+                case "--input": o.InputFile = Next(); break;
+                case "--headless": o.Headless = true; break;
+                case "--assets": o.AssetsDir = Next(); break;
+                case "--size":
+                    string s = Next();
+                    int x = s.IndexOf('x');
+                    if (x <= 0 || !int.TryParse(s[..x], CultureInfo.InvariantCulture, out o.Width) || !int.TryParse(s[(x + 1)..], CultureInfo.InvariantCulture, out o.Height) || o.Width < 64 || o.Height < 64)
+                        throw new FormatException($"--size: '{s}' is not WIDTHxHEIGHT");
+                    break;
+                default: throw new FormatException($"unknown option '{a}'");
+            }
+        }
+        if (o.ShotsDir is not null && o.ShotEvery <= 0) throw new FormatException("--shots needs --shot-every N");
+        if (o.Frames is <= 0) throw new FormatException("--frames must be positive");
+        return o;
+    }
+}

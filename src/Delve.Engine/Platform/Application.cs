@@ -1,0 +1,35 @@
+namespace Delve.Engine;
+
+/// <summary>The running program as the game sees it: data folder, focus, the platform's services, the clock, quitting.</summary>
+public static class Application
+{
+    /// <summary>Where saves, preferences and the log live (--data-dir, else $XDG_DATA_HOME/delve).</summary>
+    public static string DataFolder { get; set; } = DefaultDataFolder();
+
+    public static bool IsFocused { get; set; } = true;
+
+    public static bool QuitRequested { get; private set; }
+
+    public static IPlatformServices Platform { get; set; } = new HeadlessPlatformServices();
+
+    /// <summary>The local clock; tests set a fixed one.</summary>
+    public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+
+    public static DateTime Now => Clock();
+
+    public static void Quit() => QuitRequested = true;
+
+    internal static void ResetQuit() => QuitRequested = false;
+
+    public static string DefaultDataFolder()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "delve");
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "delve");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return OperatingSystem.IsMacOS()
+            ? Path.Combine(home, "Library", "Application Support", "delve")
+            : Path.Combine(home, ".local", "share", "delve");
+    }
+}

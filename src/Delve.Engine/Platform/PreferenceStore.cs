@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Delve.Engine;
+
+/// <summary>
+/// The key-value preference store: whole numbers, floats and texts under string keys (Chinese ones
+/// included). Changes live in memory until <see cref="Save"/>, which writes prefs.json in the data folder
+/// atomically. Asking for a key of another kind gives the default, as a key that is absent does.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private enum Kind : byte { Int, Float, Text }
+
+    private readonly Dictionary<string, (Kind Kind, long I, float F, string? S)> _values = new();
+
+    public PreferenceStore(string? path) => FilePath = path;
+
+    /// <summary>Where the store lives; null keeps it in memory only.</summary>
+    public string? FilePath { get; }
+
+    public bool IsDirty { get; private set; }
+
+    public static PreferenceStore Load(string path)
+    {
+        var store = new PreferenceStore(path);
+        if (!File.Exists(path)) return store;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject();
+            if (root is null) return store;
+            foreach (var (key, node) in root)
+            {
+                if (node is not JsonObject o || o["type"]?.GetValue<string>() is not { } type || o["value"] is not { } v) continue;
+                switch (type)
+                {
+                    case "int": store._values[key] = (Kind.Int, v.GetValue<long>(), 0, null); break;
+                    case "float": store._values[key] = (Kind.Float, 0, v.GetValue<float>(), null); break;
+                    case "string": store._values[key] = (Kind.Text, 0, 0, v.GetValue<string>()); break;
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        {
+            // A damaged store falls back to the scene's values; the old file stays for a look.
+            Log.Error($"preferences at {path} could not be read ({e.Message}); starting from defaults");
+            try { File.Copy(path, path + ".bad", overwrite: true); } catch (IOException) { }
+        }
+        return store;
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        IsDirty = true;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? (int)v.I : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? v.F : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Kind == Kind.Text ? v.S ?? "" : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, (Kind.Int, value, 0, null));
+
+    public void SetFloat(string key, float value) => Set(key, (Kind.Float, 0, value, null));
+
+    public void SetString(string key, string value) => Set(key, (Kind.Text, 0, 0, value ?? ""));
+
+    private void Set(string key, (Kind, long, float, string?) value)
+    {
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    /// <summary>Writes the store to its file (atomically); does nothing for an in-memory store.</summary>
+    public void Save()
+    {
+        if (FilePath is null) return;
+        var root = new JsonObject();
+        foreach (var (key, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            root[key] = v.Kind switch
+            {
+                Kind.Int => new JsonObject { ["type"] = "int", ["value"] = v.I },
+                Kind.Float => new JsonObject { ["type"] = "float", ["value"] = v.F },
+                _ => new JsonObject { ["type"] = "string", ["value"] = v.S },
+            };
+        }
+        var options = new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        AtomicFile.WriteAllText(FilePath, root.ToJsonString(options));
+        IsDirty = false;
+    }
+}

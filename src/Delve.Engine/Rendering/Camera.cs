@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Delve.Engine;
+
+/// <summary>
+/// The orthographic world camera: it shows 2 × <see cref="OrthographicSize"/> world units of height,
+/// centred on its object, over <see cref="BackgroundColor"/>.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float OrthographicSize = 5f;
+    public Color BackgroundColor = new(0.08f, 0.07f, 0.1f);
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var scene = Scene.Active;
+            if (scene is null) return null;
+            if (_main is not null && _main.IsActiveAndEnabled && _main.GameObject.Scene == scene) return _main;
+            scene.FindAll(Buffer);
+            _main = null;
+            foreach (var c in Buffer)
+                if (c.GameObject.CompareTag("MainCamera")) { _main = c; break; }
+            _main ??= Buffer.Count > 0 ? Buffer[0] : null;
+            return _main;
+        }
+    }
+
+    private static Camera? _main;
+    private static readonly List<Camera> Buffer = new();
+
+    /// <summary>Screen pixels per world unit at the current screen height.</summary>
+    public float PixelsPerUnit => Screen.Height / (2f * MathF.Max(OrthographicSize, 1e-3f));
+
+    public Vector2 Center => Transform.Position.XY();
+
+    /// <summary>The world rectangle the camera shows.</summary>
+    public RectF ViewRect
+    {
+        get
+        {
+            float h = OrthographicSize * 2f;
+            float w = h * Screen.Width / MathF.Max(1, Screen.Height);
+            Vector2 c = Center;
+            return new RectF(c.X - w / 2f, c.Y - h / 2f, w, h);
+        }
+    }
+
+    /// <summary>A screen point (pixels, y down from the top-left) to world units.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen)
+    {
+        float ppu = PixelsPerUnit;
+        Vector2 c = Center;
+        return new Vector2(c.X + (screen.X - Screen.Width / 2f) / ppu, c.Y - (screen.Y - Screen.Height / 2f) / ppu);
+    }
+
+    /// <summary>A world point to screen pixels (y down from the top-left).</summary>
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        float ppu = PixelsPerUnit;
+        Vector2 c = Center;
+        return new Vector2(Screen.Width / 2f + (world.X - c.X) * ppu, Screen.Height / 2f - (world.Y - c.Y) * ppu);
+    }
+}

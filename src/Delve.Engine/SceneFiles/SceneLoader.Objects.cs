@@ -1,0 +1,95 @@
+using System.Numerics;
+using YamlDotNet.RepresentationModel;
+
+namespace Delve.Engine;
+
+public sealed partial class SceneLoader
+{
+    private static readonly HashSet<string> ObjectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "include", "template"];
+
+    // Builds one object (and its subtree) detached; fileRoot is the object relative references start from.
+    private GameObject BuildObject(string file, YamlNode node, GameObject? parent, GameObject? fileRoot)
+    {
+        if (node is not YamlMappingNode map) throw Error(file, node, parent?.Path ?? "", "an object must be a mapping");
+        string? Get(string key) => map.Children.TryGetValue(new YamlScalarNode(key), out var v) ? ScalarAt(file, v, parent?.Path ?? "") : null;
+        foreach (var (k, _) in map.Children)
+            if (!ObjectKeys.Contains(ScalarAt(file, k, parent?.Path ?? "")))
+                throw Error(file, k, parent?.Path ?? "", $"unknown object key '{ScalarAt(file, k, "")}'");
+
+        GameObject go;
+        string? include = Get("include"), template = Get("template");
+        if (include is not null && template is not null) throw Error(file, map, parent?.Path ?? "", "an object cannot both include a file and copy a template");
+        if (include is not null)
+        {
+            string incFile = Path.Combine(SceneDir, include.Replace('/', Path.DirectorySeparatorChar) + ".yaml");
+            if (_includeStack.Contains(incFile)) throw Error(file, map, parent?.Path ?? "", $"'{include}' includes itself");
+            if (!File.Exists(incFile)) throw Error(file, map, parent?.Path ?? "", $"included file '{include}' not found");
+            _includeStack.Push(incFile);
+            go = BuildObject(incFile, ReadFile(incFile), parent, null);
+            _includeStack.Pop();
+        }
+        else if (template is not null)
+        {
+            var t = Assets.LoadTemplate(template) ?? throw Error(file, map, parent?.Path ?? "", $"unknown template '{template}'");
+            go = ObjectCopier.Copy(t);
+            if (parent is not null) Attach(go, parent);
+        }
+        else
+        {
+            go = GameObject.CreateDetached(Get("name") ?? throw Error(file, map, parent?.Path ?? "", "an object needs a name"));
+            if (parent is not null) Attach(go, parent);
+        }
+        fileRoot ??= go;
+        if (Get("name") is { } name) go.Name = name;
+        string path = go.Path;
+        if (Get("tag") is { } tag) go.Tag = tag;
+        if (Get("layer") is { } layer) go.Layer = (int)ParseNumber(file, map, path, layer);
+        if (Get("active") is { } active) go.SetActive(ParseBool(file, map, path, active));
+        if (map.Children.TryGetValue(new YamlScalarNode("position"), out var pos)) go.Transform.LocalPosition = (Vector3)ConvertValue(file, pos, typeof(Vector3), path, fileRoot)!;
+        if (Get("rotation") is { } rot) go.Transform.LocalRotation = ParseNumber(file, map, path, rot);
+        if (map.Children.TryGetValue(new YamlScalarNode("scale"), out var scale)) go.Transform.LocalScale = (Vector3)ConvertValue(file, scale, typeof(Vector3), path, fileRoot)!;
+
+        if (map.Children.TryGetValue(new YamlScalarNode("components"), out var comps))
+        {
+            if (comps is not YamlSequenceNode list) throw Error(file, comps, path, "'components' must be a list");
+            foreach (var c in list) BuildComponent(file, c, go, fileRoot);
+        }
+        if (map.Children.TryGetValue(new YamlScalarNode("children"), out var children))
+        {
+            if (children is not YamlSequenceNode list) throw Error(file, children, path, "'children' must be a list");
+            foreach (var c in list) BuildObject(file, c, go, fileRoot);
+        }
+        return go;
+    }
+
+    private static void Attach(GameObject child, GameObject parent)
+    {
+        child.Transform.AttachTo(parent.Transform);
+        child.ActiveInHierarchyCached = child.ActiveSelf && parent.ActiveInHierarchyCached;
+    }
+
+    private void BuildComponent(string file, YamlNode node, GameObject go, GameObject fileRoot)
+    {
+        string path = go.Path;
+        if (node is not YamlMappingNode map) throw Error(file, node, path, "a component must be a mapping");
+        if (!map.Children.TryGetValue(new YamlScalarNode("type"), out var typeNode)) throw Error(file, map, path, "a component needs a type");
+        string typeName = ScalarAt(file, typeNode, path);
+        var type = ComponentTypes.Find(typeName)
+                   ?? throw Error(file, typeNode, path, ComponentTypes.IsAmbiguous(typeName)
+                       ? $"component type '{typeName}' is ambiguous; write its full name"
+                       : $"unknown component type '{typeName}'");
+        // On a template copy, a component of that type already there takes the new values.
+        Component? component = go.GetComponent(type);
+        if (component is null || component.GetType() != type)
+        {
+            component = (Component)Activator.CreateInstance(type)!;
+            go.AttachComponent(component, runLifecycle: false);
+        }
+        foreach (var (k, v) in map.Children)
+        {
+            string member = ScalarAt(file, k, path);
+            if (member == "type") continue;
+            SetMember(file, component, member, v, path, fileRoot, k);
+        }
+    }
+}

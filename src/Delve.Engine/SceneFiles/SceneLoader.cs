@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using YamlDotNet.RepresentationModel;
+
+namespace Delve.Engine;
+
+/// <summary>
+/// Builds objects from the scene files under assets/scene. A file holds one object, or for the main scene
+/// a "settings" block and an "objects" list. An object is a mapping of
+///   name, tag, layer, active, position [x, y, z], rotation (degrees), scale [x, y, z],
+///   components: a list of mappings with "type" (a component type name) and field values,
+///   children: a list of objects,
+///   include: another file (its object goes here), or template: a template's name (a copy goes here),
+///     either with overrides of name, active and transform, and components that set fields of theirs.
+/// Field values are numbers, texts, true/false, enum member names, [x, y(, z, w)] vectors, "#RRGGBB(AA)"
+/// colours, "set:name" sprites, audio names, lists, nested mappings for plain records, and
+/// {ref: path} (relative to the file's root object; "/" starts at the scene roots) or {template: name}.
+/// Anything unknown is a <see cref="SceneLoadException"/> naming file, line and object path.
+/// </summary>
+public sealed partial class SceneLoader
+{
+    private readonly List<PendingRef> _refs = new();
+    private readonly List<GameObject> _sceneRoots = new();
+    private readonly Stack<string> _includeStack = new();
+
+    private readonly record struct PendingRef(string File, int Line, string ObjectPath, GameObject FileRoot, string Path, Type Wanted, Action<object> Assign);
+
+    private SceneLoader() { }
+
+    private static string SceneDir => Path.Combine(Assets.Root, "scene");
+
+    /// <summary>Loads assets/scene/{name}.yaml into <paramref name="scene"/>: builds every object, resolves references, then adds the roots (their components wake in order).</summary>
+    public static IReadOnlyList<GameObject> LoadScene(Scene scene, string name = "main")
+    {
+        var loader = new SceneLoader();
+        string file = Path.Combine(SceneDir, name + ".yaml");
+        var root = loader.ReadFile(file);
+        if (root is not YamlMappingNode map) throw new SceneLoadException(Rel(file), 1, "", "a scene file must be a mapping");
+        foreach (var (k, v) in map.Children)
+        {
+            string key = Scalar(k);
+            switch (key)
+            {
+                case "settings": ApplySettings(file, v); break;
+                case "objects":
+                    if (v is not YamlSequenceNode seq) throw Error(file, v, "", "'objects' must be a list");
+                    foreach (var o in seq) loader._sceneRoots.Add(loader.BuildObject(file, o, null, null));
+                    break;
+                default: throw Error(file, k, "", $"unknown key '{key}' (expected settings or objects)");
+            }
+        }
+        loader.ResolveRefs();
+        foreach (var r in loader._sceneRoots) scene.Add(r);
+        return loader._sceneRoots;
+    }
+
+    /// <summary>Builds the object of one template file, detached (it never wakes; copies of it do).</summary>
+    public static GameObject LoadTemplateFile(string file)
+    {
+        var loader = new SceneLoader();
+        var node = loader.ReadFile(file);
+        var go = loader.BuildObject(file, node, null, null);
+        loader.ResolveRefs();
+        return go;
+    }
+
+    private YamlNode ReadFile(string file)
+    {
+        if (!File.Exists(file)) throw new SceneLoadException(Rel(file), 0, "", "file not found");
+        var stream = new YamlStream();
+        try
+        {
+            using var reader = new StreamReader(file, System.Text.Encoding.UTF8);
+            stream.Load(reader);
+        }
+        catch (YamlDotNet.Core.YamlException e)
+        {
+            throw new SceneLoadException(Rel(file), (int)e.Start.Line, "", "not valid YAML: " + e.Message);
+        }
+        if (stream.Documents.Count == 0) throw new SceneLoadException(Rel(file), 1, "", "empty file");
+        return stream.Documents[0].RootNode;
+    }
+
+    private static void ApplySettings(string file, YamlNode node)
+    {
+        if (node is not YamlMappingNode map) throw Error(file, node, "", "'settings' must be a mapping");
+        foreach (var (k, v) in map.Children)
+        {
+            switch (Scalar(k))
+            {
+                case "sortingLayers":
+                    SortingLayers.Set(((YamlSequenceNode)v).Children.Select(Scalar));
+                    break;
+                case "sortByY":
+                    WorldRenderer.SortByY = Scalar(v) == "true";
+                    break;
+                default: throw Error(file, k, "", $"unknown setting '{Scalar(k)}'");
+            }
+        }
+    }
+
+    internal static string Rel(string file)
+    {
+        try { return Path.GetRelativePath(Assets.Root, file).Replace('\\', '/'); }
+        catch (Exception) { return file; }
+    }
+
+    private static SceneLoadException Error(string file, YamlNode node, string objectPath, string message) =>
+        new(Rel(file), (int)node.Start.Line, objectPath, message);
+
+    private static string Scalar(YamlNode node) => node is YamlScalarNode s ? s.Value ?? "" : throw new FormatException("expected a plain value");
+}
