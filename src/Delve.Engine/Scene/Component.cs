@@ -55,13 +55,19 @@ public abstract class Component : EngineObject
 
     public bool CompareTag(string tag) => Owner?.Tag == tag;
 
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
+
+    // The scene calls the hooks through these, so subclasses override them as plain protected members.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
 
     public override string ToString() => $"{GetType().Name} on {Owner?.Transform.Path ?? "(detached)"}";
 }

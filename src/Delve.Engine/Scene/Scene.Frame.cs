@@ -99,7 +99,7 @@ public sealed partial class Scene
         foreach (var b in all)
         {
             if (!b.IsActiveAndEnabled) continue;
-            try { b.OnApplicationFocus(focused); }
+            try { b.CallFocus(focused); }
             catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.OnApplicationFocus on {b.Owner?.Path}"); }
         }
     }

@@ -285,15 +285,15 @@ public sealed partial class Scene
         {
             switch (hook)
             {
-                case Hook.Awake: c.Awake(); break;
-                case Hook.OnEnable: c.OnEnable(); break;
-                case Hook.OnDisable: c.OnDisable(); break;
-                case Hook.OnDestroy: c.OnDestroy(); break;
-                case Hook.Start: ((Behaviour)c).Start(); break;
-                case Hook.FixedUpdate: ((Behaviour)c).FixedUpdate(); break;
-                case Hook.Update: ((Behaviour)c).Update(); break;
-                case Hook.LateUpdate: ((Behaviour)c).LateUpdate(); break;
-                case Hook.Quit: ((Behaviour)c).OnApplicationQuit(); break;
+                case Hook.Awake: c.CallAwake(); break;
+                case Hook.OnEnable: c.CallOnEnable(); break;
+                case Hook.OnDisable: c.CallOnDisable(); break;
+                case Hook.OnDestroy: c.CallOnDestroy(); break;
+                case Hook.Start: ((Behaviour)c).CallStart(); break;
+                case Hook.FixedUpdate: ((Behaviour)c).CallFixedUpdate(); break;
+                case Hook.Update: ((Behaviour)c).CallUpdate(); break;
+                case Hook.LateUpdate: ((Behaviour)c).CallLateUpdate(); break;
+                case Hook.Quit: ((Behaviour)c).CallQuit(); break;
             }
         }
         catch (Exception e)
@@ -315,9 +315,9 @@ public sealed partial class Scene
                 if (Cache.TryGetValue(t, out var h)) return h;
                 h = new HookTable
                 {
-                    Update = Overrides(t, nameof(Behaviour.Update)),
-                    FixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate)),
-                    LateUpdate = Overrides(t, nameof(Behaviour.LateUpdate)),
+                    Update = Overrides(t, "Update"),
+                    FixedUpdate = Overrides(t, "FixedUpdate"),
+                    LateUpdate = Overrides(t, "LateUpdate"),
                 };
                 Cache[t] = h;
                 return h;
