@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Delve.Engine.Tests;
+
+public enum ProbeMood { Calm, Angry }
+
+public sealed class ProbeRecord
+{
+    public int Hp;
+    public string Title = "";
+}
+
+public sealed class LoaderProbe : Behaviour
+{
+    public int Count;
+    public float Speed;
+    public string Text = "";
+    public bool Flag;
+    public ProbeMood Mood;
+    public Vector2 Size;
+    public Color Tint;
+    public GameObject? Target;
+    public LoaderProbe? Peer;
+    public List<string> Names = new();
+    public ProbeRecord Record = new();
+}
+
+/// <summary>Scene files written into a throwaway assets folder.</summary>
+public sealed class SceneLoaderTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "delve-scene-" + Guid.NewGuid().ToString("N"));
+    private readonly string _oldRoot = Assets.Root;
+    private readonly TestWorld _world = new();
+
+    public SceneLoaderTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "scene", "templates"));
+        Assets.Root = _dir;
+        ComponentTypes.Register(typeof(LoaderProbe).Assembly);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        Assets.Root = _oldRoot;
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private void Write(string relative, string text)
+    {
+        string path = Path.Combine(_dir, "scene", relative.Replace('/', Path.DirectorySeparatorChar));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    [Fact]
+    public void BuildsObjectsValuesIncludesTemplatesAndReferences()
+    {
+        Write("templates/宝箱.yaml", """
+            name: 宝箱
+            components:
+              - type: LoaderProbe
+                Count: 3
+            """);
+        Write("part.yaml", """
+            name: 面板
+            active: false
+            children:
+              - name: 按钮
+                components:
+                  - type: LoaderProbe
+                    Target: {ref: /世界/怪物}
+            """);
+        Write("main.yaml", """
+            objects:
+              - name: 世界
+                tag: World
+                layer: 3
+                position: [1, 2, 0.5]
+                scale: [2, 2, 1]
+                children:
+                  - name: 怪物
+                    components:
+                      - type: LoaderProbe
+                        Count: 7
+                        Speed: 1.5
+                        Text: 你好
+                        Flag: true
+                        Mood: Angry
+                        Size: [3, 4]
+                        Tint: "#FF000080"
+                        Target: {ref: 箱子}
+                        Peer: {ref: /界面/面板/按钮}
+                        Names: [甲, 乙]
+                        Record: {Hp: 12, Title: 首领}
+                  - name: 箱子
+                    template: 宝箱
+              - name: 界面
+                children:
+                  - include: part
+            """);
+
+        SceneLoader.LoadScene(_world.Scene);
+
+        var world = _world.Scene.Find("世界")!;
+        Assert.Equal(("World", 3), (world.Tag, world.Layer));
+        Assert.Equal(new Vector3(1, 2, 0.5f), world.Transform.LocalPosition);
+        var probe = _world.Scene.Find("怪物")!.GetComponent<LoaderProbe>()!;
+        Assert.Equal((7, 1.5f, "你好", true, ProbeMood.Angry), (probe.Count, probe.Speed, probe.Text, probe.Flag, probe.Mood));
+        Assert.Equal(new Vector2(3, 4), probe.Size);
+        Assert.Equal(new Color(1f, 0f, 0f, 128 / 255f), probe.Tint);
+        Assert.Equal(["甲", "乙"], probe.Names);
+        Assert.Equal((12, "首领"), (probe.Record.Hp, probe.Record.Title));
+
+        var chest = _world.Scene.Find("箱子")!;
+        Assert.Same(chest, probe.Target);
+        Assert.Equal(3, chest.GetComponent<LoaderProbe>()!.Count);
+
+        var button = _world.Scene.FindByPath("界面/面板/按钮")!;
+        Assert.False(button.ActiveInHierarchy);
+        Assert.Same(button.GetComponent<LoaderProbe>(), probe.Peer);
+        Assert.Same(probe.GameObject, button.GetComponent<LoaderProbe>()!.Target);
+    }
+
+    public static TheoryData<string, int, string, string> Faults => new()
+    {
+        { "objects:\n  - name: a\n    components:\n      - type: NoSuchThing\n", 4, "a", "unknown component type 'NoSuchThing'" },
+        { "objects:\n  - name: a\n    children:\n      - name: b\n        components:\n          - type: LoaderProbe\n            Cuont: 1\n", 7, "a/b", "Cuont" },
+        { "objects:\n  - name: a\n    components:\n      - type: LoaderProbe\n        Target: {ref: 不存在}\n", 5, "a", "不存在" },
+        { "objects:\n  - name: a\n    components:\n      - type: LoaderProbe\n        Count: many\n", 5, "a", "many" },
+        { "objects:\n  - name: a\n    colour: red\n", 3, "", "colour" },
+        { "objects:\n  - include: missing\n", 2, "", "missing" },
+        { "objects:\n  - name: a\n    components: [\n", 4, "", "YAML" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void AFaultNamesFileLineAndObject(string text, int line, string objectPath, string mentions)
+    {
+        Write("main.yaml", text);
+        var e = Assert.Throws<SceneLoadException>(() => SceneLoader.LoadScene(_world.Scene));
+        Assert.Equal("scene/main.yaml", e.File);
+        Assert.Equal(line, e.Line);
+        Assert.Equal(objectPath, e.ObjectPath);
+        Assert.Contains(mentions, e.Message);
+    }
+
+    [Fact]
+    public void TemplatesLoadByNameAndStayAsleep()
+    {
+        Write("templates/item/复活石.yaml", """
+            name: 复活石
+            components:
+              - type: Recorder
+            """);
+        Assert.True(Assets.TemplateExists("item/复活石"));
+        var t = Assets.LoadTemplate("item/复活石")!;
+        Assert.Same(t, Assets.LoadTemplate("item/复活石"));
+        Assert.Empty(_world.Events);
+        var copy = GameObject.Instantiate(t);
+        Assert.Equal(["复活石:Awake", "复活石:OnEnable"], _world.Events);
+        Assert.Null(Assets.LoadTemplate("item/没有"));
+        Assert.NotSame(t, copy);
+    }
+}
