@@ -16,7 +16,7 @@ internal static class MonsterRenderer
         body.Outline(Palette.Outline);
         if (m.Aura && !p.Flash)
         {
-            var aura = AuraFor(body, m.AuraColour, p.Name.GetHashCode() == 0 ? 0 : PhaseOf(p));
+            var aura = AuraFor(body, m.AuraColour, PhaseOf(p));
             aura.Draw(body, 0, 0);
             return aura;
         }
