@@ -1,0 +1,32 @@
+using Delve.Engine;
+
+namespace Delve.Game.Tests;
+
+/// <summary>A throwaway assets folder for table files, and a fresh active scene; restores the real assets on dispose.</summary>
+internal sealed class TableAssets : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "delve-tables-" + Guid.NewGuid().ToString("N"));
+    private readonly string _oldRoot = Assets.Root;
+    public readonly Scene Scene = new("tables");
+
+    public TableAssets()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "data"));
+        Assets.Root = _dir;
+        Scene.MakeActive();
+        Log.Capture = true;
+        Log.ClearCaptured();
+    }
+
+    /// <summary>Writes data/<paramref name="name"/> with an extension, as the real tables have one.</summary>
+    public void Write(string name, string text) =>
+        File.WriteAllText(Path.Combine(_dir, "data", name + ".csv"), text);
+
+    public void Dispose()
+    {
+        Scene.Unload();
+        Log.Capture = false;
+        Assets.Root = _oldRoot;
+        Directory.Delete(_dir, recursive: true);
+    }
+}
