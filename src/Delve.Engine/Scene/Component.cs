@@ -70,4 +70,12 @@ public abstract class Component : EngineObject
     internal void CallOnDestroy() => OnDestroy();
 
     public override string ToString() => $"{GetType().Name} on {Owner?.Transform.Path ?? "(detached)"}";
+
+    // Shorthands for game code, which destroys and copies objects from inside its components all the time.
+    protected static void Destroy(GameObject? obj) => GameObject.Destroy(obj);
+    protected static void Destroy(GameObject? obj, float delay) => GameObject.Destroy(obj, delay);
+    protected static void Destroy(Component? component) => GameObject.Destroy(component);
+    protected static GameObject Instantiate(GameObject original, Transform? parent = null) => GameObject.Instantiate(original, parent);
+    protected static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, Transform? parent = null) =>
+        GameObject.Instantiate(original, position, parent);
 }

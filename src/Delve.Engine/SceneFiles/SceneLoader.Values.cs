@@ -130,6 +130,14 @@ public sealed partial class SceneLoader
             }
             throw Error(file, node, path, $"a {type.Name} value is written {{ref: path}} or {{template: name}}");
         }
+        if (type == typeof(Sprite[]) && node is YamlMappingNode setNode && setNode.Children.Count == 1 &&
+            setNode.Children.TryGetValue(new YamlScalarNode("set"), out var setName))
+        {
+            // {set: name}: every sprite of a set, in the set's own order.
+            string name = ScalarAt(file, setName, path);
+            var sprites = Assets.LoadAll(name);
+            return sprites.Length > 0 ? sprites.ToArray() : throw Error(file, node, path, $"unknown or empty sprite set '{name}'");
+        }
         if (type.IsArray)
         {
             var elem = type.GetElementType()!;

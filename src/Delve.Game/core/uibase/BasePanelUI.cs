@@ -1,0 +1,4 @@
+namespace Delve.Game;
+
+/// <summary>A whole panel.</summary>
+public class BasePanelUI : BaseShownUI { }
