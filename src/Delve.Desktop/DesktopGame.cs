@@ -12,6 +12,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GameHost _host;
     private readonly GraphicsDeviceManager _graphics;
     private DrawBackend _draw = null!;
+    private LightingPass _lighting = null!;
     private SpriteBatch _present = null!;
     private RenderTarget2D? _frame;
     private readonly List<string> _shots = new();
@@ -55,6 +56,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Engine.Fonts.Metrics = new FontStashMetrics(fonts);
         Application.Platform = new SdlPlatformServices();
         _draw = new DrawBackend(GraphicsDevice, fonts);
+        _lighting = new LightingPass(GraphicsDevice);
+        Audio.Backend = new DesktopAudio();
         _present = new SpriteBatch(GraphicsDevice);
         _host.Start();
         SyncSize();
@@ -115,10 +118,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         SyncSize();
         _host.CollectDrawing();
         var camera = Camera.Main;
-        GraphicsDevice.SetRenderTarget(_frame);
+        // The world goes through the lighting pass when the scene has lights or post-processing.
+        bool lit = camera is not null && _lighting.Begin(_host.Scene, camera, Screen.Width, Screen.Height);
+        if (!lit) GraphicsDevice.SetRenderTarget(_frame);
         var bg = camera?.BackgroundColor ?? Engine.Color.Black;
         GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(bg.R, bg.G, bg.B, 1f));
         if (camera is not null) _draw.Draw(_host.WorldList, camera, Screen.Width, Screen.Height);
+        if (lit) _lighting.End(_frame!, Screen.Width, Screen.Height);
         _draw.Draw(_host.InterfaceList, null, Screen.Width, Screen.Height);
         GraphicsDevice.SetRenderTarget(null);
         _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);

@@ -4,11 +4,25 @@ namespace Delve.Engine;
 
 /// <summary>
 /// The orthographic world camera: it shows 2 × <see cref="OrthographicSize"/> world units of height,
-/// centred on its object, over <see cref="BackgroundColor"/>.
+/// centred on its object, over <see cref="BackgroundColor"/>. Objects pushed behind it (z below 0) are not drawn.
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>
+    /// How far a perspective camera would stand from the floor for <see cref="FieldOfView"/>: the view height
+    /// is 2 × distance × tan(fov / 2). At 31.6 a field of view of 40 shows 23 units of height, a 20 × 20 room
+    /// with its walls and a little margin on a 1280 × 720 screen; 36 shows 20.5 and 50 shows 29.5.
+    /// </summary>
+    public const float FieldOfViewDistance = 31.6f;
+
     public float OrthographicSize = 5f;
+
+    /// <summary>Vertical field of view in degrees, as a perspective camera at <see cref="FieldOfViewDistance"/> would see; it sets the zoom.</summary>
+    public float FieldOfView
+    {
+        get => 2f * MathF.Atan(OrthographicSize / FieldOfViewDistance) * MathUtil.Rad2Deg;
+        set => OrthographicSize = FieldOfViewDistance * MathF.Tan(Math.Clamp(value, 1f, 179f) * 0.5f * MathUtil.Deg2Rad);
+    }
     public Color BackgroundColor = new(0.08f, 0.07f, 0.1f);
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>

@@ -1,0 +1,10 @@
+namespace Delve.Engine;
+
+/// <summary>The audio backend in use (the desktop installs its own at start) and the master volume.</summary>
+public static class Audio
+{
+    public static IAudioBackend Backend { get; set; } = new NullAudioBackend();
+
+    /// <summary>Multiplies every source's volume.</summary>
+    public static float MasterVolume { get; set; } = 1f;
+}

@@ -1,0 +1,294 @@
+using System.Numerics;
+
+namespace Delve.Engine;
+
+/// <summary>
+/// A walkable grid over a world rectangle: cells of <see cref="CellSize"/> units, walkable where the bake
+/// said so and no obstacle stands now. Paths are found with A* over the eight neighbours (no corner
+/// cutting) and then pulled straight where the way is clear, so they bend only at corners.
+/// Path searches reuse the grid's own arrays and allocate nothing.
+/// </summary>
+public sealed class NavGrid
+{
+    private readonly bool[] _baked;
+    private readonly ushort[] _blockers;
+    // A* state, reused; a search stamp saves clearing between searches.
+    private readonly float[] _g;
+    private readonly int[] _parent;
+    private readonly int[] _seen;
+    private readonly int[] _closed;
+    private readonly int[] _heap;
+    private readonly int[] _heapIndex;
+    private readonly float[] _f;
+    private int _heapCount;
+    private int _stamp;
+    private readonly List<int> _rawPath = new();
+
+    public NavGrid(Vector2 origin, int width, int height, float cellSize)
+    {
+        Origin = origin;
+        Width = width;
+        Height = height;
+        CellSize = cellSize;
+        int n = width * height;
+        _baked = new bool[n];
+        _blockers = new ushort[n];
+        _g = new float[n];
+        _parent = new int[n];
+        _seen = new int[n];
+        _closed = new int[n];
+        _heap = new int[n];
+        _heapIndex = new int[n];
+        _f = new float[n];
+    }
+
+    public Vector2 Origin { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public float CellSize { get; }
+
+    /// <summary>Rises when walkability changes, so agents know to plan again.</summary>
+    public int Version { get; private set; }
+
+    public RectF WorldRect => new(Origin.X, Origin.Y, Width * CellSize, Height * CellSize);
+
+    public bool InGrid(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height;
+
+    public bool IsWalkable(int x, int y) => InGrid(x, y) && _baked[y * Width + x] && _blockers[y * Width + x] == 0;
+
+    internal void SetBaked(int x, int y, bool walkable)
+    {
+        if (InGrid(x, y)) _baked[y * Width + x] = walkable;
+    }
+
+    internal void AddBlocker(int x, int y, int delta)
+    {
+        if (!InGrid(x, y)) return;
+        int i = y * Width + x;
+        _blockers[i] = (ushort)Math.Max(0, _blockers[i] + delta);
+    }
+
+    internal void Touch() => Version++;
+
+    public Vector2Int WorldToCell(Vector2 p) =>
+        new((int)MathF.Floor((p.X - Origin.X) / CellSize), (int)MathF.Floor((p.Y - Origin.Y) / CellSize));
+
+    public Vector2 CellCenter(int x, int y) => new(Origin.X + (x + 0.5f) * CellSize, Origin.Y + (y + 0.5f) * CellSize);
+
+    public bool IsWalkable(Vector2 p)
+    {
+        var c = WorldToCell(p);
+        return IsWalkable(c.X, c.Y);
+    }
+
+    /// <summary>The walkable point nearest to <paramref name="p"/> within <paramref name="maxDistance"/> (the point itself when it is walkable).</summary>
+    public bool SamplePosition(Vector2 p, float maxDistance, out Vector2 result)
+    {
+        result = p;
+        var c = WorldToCell(p);
+        if (IsWalkable(c.X, c.Y)) return true;
+        int rings = (int)MathF.Ceiling(maxDistance / CellSize) + 1;
+        float best = float.MaxValue;
+        for (int r = 1; r <= rings; r++)
+        {
+            for (int dx = -r; dx <= r; dx++)
+            {
+                for (int dy = -r; dy <= r; dy++)
+                {
+                    if (Math.Abs(dx) != r && Math.Abs(dy) != r) continue;
+                    int x = c.X + dx, y = c.Y + dy;
+                    if (!IsWalkable(x, y)) continue;
+                    // The nearest point of that cell, not its centre, so a point just off the edge stays put.
+                    Vector2 min = new(Origin.X + x * CellSize, Origin.Y + y * CellSize);
+                    Vector2 q = Vector2.Clamp(p, min + new Vector2(0.01f), min + new Vector2(CellSize - 0.01f));
+                    float d = Vector2.DistanceSquared(p, q);
+                    if (d < best) { best = d; result = q; }
+                }
+            }
+            if (best <= maxDistance * maxDistance) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether an agent of <paramref name="radius"/> can walk straight from a to b (every cell its sides and middle cross is walkable).</summary>
+    public bool Clear(Vector2 a, Vector2 b, float radius)
+    {
+        if (!Segment(a, b)) return false;
+        if (radius <= 0f) return true;
+        Vector2 d = b - a;
+        float len = d.Length();
+        if (len < 1e-6f) return true;
+        Vector2 side = new Vector2(-d.Y, d.X) / len * radius;
+        return Segment(a + side, b + side) && Segment(a - side, b - side);
+    }
+
+    // Walks every cell the segment touches (a supercover line).
+    private bool Segment(Vector2 a, Vector2 b)
+    {
+        float ax = (a.X - Origin.X) / CellSize, ay = (a.Y - Origin.Y) / CellSize;
+        float bx = (b.X - Origin.X) / CellSize, by = (b.Y - Origin.Y) / CellSize;
+        int x = (int)MathF.Floor(ax), y = (int)MathF.Floor(ay);
+        int ex = (int)MathF.Floor(bx), ey = (int)MathF.Floor(by);
+        float dx = bx - ax, dy = by - ay;
+        int sx = Math.Sign(dx), sy = Math.Sign(dy);
+        float tdx = sx == 0 ? float.MaxValue : MathF.Abs(1f / dx);
+        float tdy = sy == 0 ? float.MaxValue : MathF.Abs(1f / dy);
+        float tx = sx == 0 ? float.MaxValue : (sx > 0 ? (x + 1 - ax) : (ax - x)) * tdx;
+        float ty = sy == 0 ? float.MaxValue : (sy > 0 ? (y + 1 - ay) : (ay - y)) * tdy;
+        int guard = Width + Height + 4;
+        while (true)
+        {
+            if (!IsWalkable(x, y)) return false;
+            if ((x == ex && y == ey) || guard-- < 0) return true;
+            if (MathF.Abs(tx - ty) < 1e-6f)
+            {
+                // Through a corner exactly: both side cells must be free too.
+                if (!IsWalkable(x + sx, y) || !IsWalkable(x, y + sy)) return false;
+                x += sx; y += sy; tx += tdx; ty += tdy;
+            }
+            else if (tx < ty) { x += sx; tx += tdx; }
+            else { y += sy; ty += tdy; }
+        }
+    }
+
+    /// <summary>
+    /// Finds a way from <paramref name="from"/> to <paramref name="to"/> (both are moved onto the grid first);
+    /// fills <paramref name="corners"/> with the points to walk through, the start first and the end last.
+    /// </summary>
+    public bool FindPath(Vector2 from, Vector2 to, List<Vector2> corners, float agentRadius = 0f)
+    {
+        corners.Clear();
+        if (!SamplePosition(from, 2f, out from) || !SamplePosition(to, 4f, out to)) return false;
+        var s = WorldToCell(from);
+        var e = WorldToCell(to);
+        int start = s.Y * Width + s.X, goal = e.Y * Width + e.X;
+        if (start == goal || Clear(from, to, agentRadius))
+        {
+            corners.Add(from);
+            corners.Add(to);
+            return true;
+        }
+        if (!Search(start, goal)) return false;
+        _rawPath.Clear();
+        for (int i = goal; i != start; i = _parent[i]) _rawPath.Add(i);
+        _rawPath.Reverse();
+        // Pull the string: from each corner, go to the farthest cell centre that can be seen.
+        corners.Add(from);
+        Vector2 at = from;
+        int k = 0;
+        while (k < _rawPath.Count)
+        {
+            if (Clear(at, to, agentRadius)) break;
+            int far = k;
+            for (int j = _rawPath.Count - 1; j > k; j--)
+            {
+                if (Clear(at, Center(_rawPath[j]), agentRadius)) { far = j; break; }
+            }
+            at = Center(_rawPath[far]);
+            corners.Add(at);
+            k = far + 1;
+        }
+        corners.Add(to);
+        return true;
+    }
+
+    private Vector2 Center(int i) => CellCenter(i % Width, i / Width);
+
+    private bool Search(int start, int goal)
+    {
+        _stamp++;
+        _heapCount = 0;
+        int gx = goal % Width, gy = goal / Width;
+        Open(start, 0f, Heuristic(start % Width, start / Width, gx, gy), start);
+        while (_heapCount > 0)
+        {
+            int cur = Pop();
+            if (cur == goal) return true;
+            _closed[cur] = _stamp;
+            int cx = cur % Width, cy = cur / Width;
+            for (int dy = -1; dy <= 1; dy++)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dy == 0) continue;
+                    int nx = cx + dx, ny = cy + dy;
+                    if (!IsWalkable(nx, ny)) continue;
+                    if (dx != 0 && dy != 0 && (!IsWalkable(cx + dx, cy) || !IsWalkable(cx, cy + dy))) continue;
+                    int n = ny * Width + nx;
+                    if (_closed[n] == _stamp) continue;
+                    float g = _g[cur] + (dx != 0 && dy != 0 ? 1.41421356f : 1f);
+                    if (_seen[n] == _stamp && g >= _g[n]) continue;
+                    Open(n, g, g + Heuristic(nx, ny, gx, gy), cur);
+                }
+            }
+        }
+        return false;
+    }
+
+    private static float Heuristic(int x, int y, int gx, int gy)
+    {
+        int dx = Math.Abs(x - gx), dy = Math.Abs(y - gy);
+        return Math.Max(dx, dy) + 0.41421356f * Math.Min(dx, dy);
+    }
+
+    private void Open(int n, float g, float f, int parent)
+    {
+        _g[n] = g;
+        _f[n] = f;
+        _parent[n] = parent;
+        if (_seen[n] == _stamp && _heapIndex[n] >= 0)
+        {
+            Up(_heapIndex[n]);
+            return;
+        }
+        _seen[n] = _stamp;
+        _heap[_heapCount] = n;
+        _heapIndex[n] = _heapCount;
+        Up(_heapCount++);
+    }
+
+    private int Pop()
+    {
+        int top = _heap[0];
+        _heapIndex[top] = -1;
+        _heapCount--;
+        if (_heapCount > 0)
+        {
+            _heap[0] = _heap[_heapCount];
+            _heapIndex[_heap[0]] = 0;
+            Down(0);
+        }
+        return top;
+    }
+
+    private void Up(int i)
+    {
+        while (i > 0)
+        {
+            int p = (i - 1) / 2;
+            if (_f[_heap[p]] <= _f[_heap[i]]) break;
+            Swap(i, p);
+            i = p;
+        }
+    }
+
+    private void Down(int i)
+    {
+        while (true)
+        {
+            int l = i * 2 + 1, r = l + 1, m = i;
+            if (l < _heapCount && _f[_heap[l]] < _f[_heap[m]]) m = l;
+            if (r < _heapCount && _f[_heap[r]] < _f[_heap[m]]) m = r;
+            if (m == i) return;
+            Swap(i, m);
+            i = m;
+        }
+    }
+
+    private void Swap(int a, int b)
+    {
+        (_heap[a], _heap[b]) = (_heap[b], _heap[a]);
+        _heapIndex[_heap[a]] = a;
+        _heapIndex[_heap[b]] = b;
+    }
+}
