@@ -1,0 +1,59 @@
+using System.Numerics;
+using Delve.Engine;
+
+namespace Delve.Game;
+
+/// <summary>A floating text that rises and fades where it is told, or from the pointer.</summary>
+public sealed class SmallTips : BaseOtherUI
+{
+    [NonSerialized] public Label? farme;
+    [NonSerialized] public Label? info;
+
+    protected override void Start() => Bind();
+
+    private void Bind()
+    {
+        farme ??= GameObject.GetComponentInChildren<Label>(includeInactive: true);
+        info ??= Transform.Find("info")?.GameObject.GetComponent<Label>();
+    }
+
+    /// <summary>Rises by <paramref name="_upfloat"/> from <paramref name="_v2Pos"/> while it fades.</summary>
+    public void Init(string _str, Vector2 _v2Pos, float _upfloat, float _runTime, Transform _parent, Transform? _endParent)
+    {
+        Show(_str, _v2Pos, _parent);
+        var rt = m_Rect;
+        rt?.TweenAnchorPosY(_v2Pos.Y + _upfloat, _runTime);
+        FadeAway(_runTime, _endParent);
+    }
+
+    /// <summary>Starts at the pointer plus <paramref name="_startOffset"/> and moves by <paramref name="_endPos"/>.</summary>
+    public void Init(string _str, Vector2 _endPos, Vector2 _startOffset, float _runTime, Transform _parent, Transform? _endParent)
+    {
+        var root = UIManager.Instance?.GameObject.GetComponent<RectTransform>();
+        Vector2 start = (root?.ScreenToLocal(Input.MousePosition) ?? Vector2.Zero) + _startOffset;
+        Show(_str, start, _parent);
+        m_Rect?.TweenAnchorPos(start + _endPos, _runTime);
+        FadeAway(_runTime, _endParent);
+    }
+
+    private void Show(string text, Vector2 at, Transform parent)
+    {
+        Bind();
+        Transform.SetParent(parent);
+        if (farme is not null) farme.Text = text;
+        if (info is not null) info.Text = text;
+        if (m_Rect is { } rt) rt.AnchoredPosition = at;
+        ShowMe();
+    }
+
+    private void FadeAway(float time, Transform? endParent)
+    {
+        var group = m_CG;
+        if (group is null) return;
+        group.TweenFade(0f, time).OnComplete(() =>
+        {
+            if (endParent is not null) Transform.SetParent(endParent);
+            DeactivateMe();
+        });
+    }
+}
