@@ -47,7 +47,7 @@ internal sealed class DrawBackend
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var d = ref items[i];
-            EnsureBatch(d.Blend);
+            EnsureBatch(d.Blend, Scissor(in d, cx, cy, center, ppu, width, height));
             // y-up list space to y-down window pixels
             float px = cx + (d.Position.X - center.X) * ppu;
             float py = cy - (d.Position.Y - center.Y) * ppu;
@@ -57,18 +57,49 @@ internal sealed class DrawBackend
                     DrawSprite(in d, px, py, ppu);
                     break;
                 case DrawKind.Quad:
-                    _batch.Draw(_white, new Xna.Rectangle((int)MathF.Round(px), (int)MathF.Round(py - d.Size.Y * ppu),
+                    if (d.Rotation != 0f || d.Pivot != default) DrawTurnedQuad(in d, px, py, ppu);
+                    else _batch.Draw(_white, new Xna.Rectangle((int)MathF.Round(px), (int)MathF.Round(py - d.Size.Y * ppu),
                         (int)MathF.Round(d.Size.X * ppu), (int)MathF.Round(d.Size.Y * ppu)), ToXna(d.Color));
                     break;
                 case DrawKind.Text:
                     if (d.Text is null || d.TextLength <= 0) break;
-                    var font = _fonts.Get(d.FontSize * ppu);
-                    font.DrawText(_batch, _fonts.Chars(d.Text.AsSpan(d.TextStart, d.TextLength)),
-                        new Xna.Vector2(MathF.Round(px), MathF.Round(py)), ToXna(d.Color));
+                    DrawText(in d, px, py, ppu);
                     break;
             }
         }
         if (_begun) _batch.End();
+    }
+
+    private void DrawText(in DrawItem d, float px, float py, float ppu)
+    {
+        var font = _fonts.Get(d.FontSize * ppu);
+        var chars = _fonts.Chars(d.Text.AsSpan(d.TextStart, d.TextLength));
+        var at = new Xna.Vector2(MathF.Round(px), MathF.Round(py));
+        font.DrawText(_batch, chars, at, ToXna(d.Color));
+        // Bold: the same glyphs once more, a pixel to the right.
+        if (d.Bold) font.DrawText(_batch, chars, at + Xna.Vector2.UnitX, ToXna(d.Color));
+    }
+
+    // An item's clip rectangle (list space, y up) as a scissor rectangle in window pixels; empty when it has none.
+    private static Xna.Rectangle Scissor(in DrawItem d, float cx, float cy, System.Numerics.Vector2 center, float ppu, int width, int height)
+    {
+        if (d.Clip.Width <= 0f) return Xna.Rectangle.Empty;
+        int x0 = (int)MathF.Round(cx + (d.Clip.X - center.X) * ppu);
+        int x1 = (int)MathF.Round(cx + (d.Clip.XMax - center.X) * ppu);
+        int y0 = (int)MathF.Round(cy - (d.Clip.YMax - center.Y) * ppu);
+        int y1 = (int)MathF.Round(cy - (d.Clip.Y - center.Y) * ppu);
+        x0 = Math.Clamp(x0, 0, width); x1 = Math.Clamp(x1, 0, width);
+        y0 = Math.Clamp(y0, 0, height); y1 = Math.Clamp(y1, 0, height);
+        // A clip with nothing inside still clips: one pixel off the screen's corner.
+        return x1 > x0 && y1 > y0 ? new Xna.Rectangle(x0, y0, x1 - x0, y1 - y0) : new Xna.Rectangle(-2, -2, 1, 1);
+    }
+
+    // A quad placed by its pivot and turned about it (line legs, particles).
+    private void DrawTurnedQuad(in DrawItem d, float px, float py, float ppu)
+    {
+        var origin = new Xna.Vector2(d.Pivot.X, 1f - d.Pivot.Y);
+        var scale = new Xna.Vector2(d.Size.X * ppu, d.Size.Y * ppu);
+        _batch.Draw(_white, new Xna.Vector2(px, py), null, ToXna(d.Color), -d.Rotation * MathUtil.Deg2Rad, origin, scale, SpriteEffects.None, 0f);
     }
 
     private void DrawSprite(in DrawItem d, float px, float py, float ppu)
@@ -89,18 +120,24 @@ internal sealed class DrawBackend
         _batch.Draw(tex, pos, src, ToXna(d.Color), -d.Rotation * MathUtil.Deg2Rad, origin, scale, effects, 0f);
     }
 
-    private void EnsureBatch(BlendMode blend)
+    private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private Xna.Rectangle _scissor;
+
+    private void EnsureBatch(BlendMode blend, Xna.Rectangle scissor)
     {
-        if (_begun && blend == _blend) return;
+        if (_begun && blend == _blend && scissor == _scissor) return;
         if (_begun) _batch.End();
         _blend = blend;
+        _scissor = scissor;
         var state = blend switch
         {
             BlendMode.Additive => BlendState.Additive,
             BlendMode.Multiply => Multiply,
             _ => BlendState.NonPremultiplied,
         };
-        _batch.Begin(SpriteSortMode.Deferred, state, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        bool clip = !scissor.IsEmpty;
+        if (clip) _device.ScissorRectangle = scissor.X < 0 ? new Xna.Rectangle(0, 0, 0, 0) : scissor;
+        _batch.Begin(SpriteSortMode.Deferred, state, SamplerState.PointClamp, DepthStencilState.None, clip ? Clipped : RasterizerState.CullNone);
         _begun = true;
     }
 

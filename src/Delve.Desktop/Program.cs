@@ -19,7 +19,7 @@ public static class Program
             return 2;
         }
 
-        var host = new GameHost(options, DelveScene.Build);
+        var host = new GameHost(options, options.SceneFile is { } file ? scene => LoadSceneFile(scene, file) : DelveScene.Build);
         if (options.Headless)
         {
             host.ScreenshotRequested += file => Log.Warn($"screenshot '{file}' not taken: there is no window with --headless");
@@ -29,5 +29,13 @@ public static class Program
         using var game = new DesktopGame(host);
         game.Run();
         return 0;
+    }
+
+    // --scene: another scene file (a path, with or without .yaml), with the game's components known.
+    private static void LoadSceneFile(Scene scene, string file)
+    {
+        ComponentTypes.Register(typeof(DelveScene).Assembly);
+        string full = Path.GetFullPath(file);
+        SceneLoader.LoadScene(scene, full.EndsWith(".yaml", StringComparison.Ordinal) ? full[..^5] : full);
     }
 }

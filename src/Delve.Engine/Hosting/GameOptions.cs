@@ -17,12 +17,14 @@ public sealed class GameOptions
     /// <summary>No window; every frame is exactly 1/60 s, run as fast as it goes.</summary>
     public bool Headless;
     public string? AssetsDir;
+    /// <summary>A scene file to load instead of the main scene (tools such as the interface gallery).</summary>
+    public string? SceneFile;
     public int Width = 1280;
     public int Height = 720;
 
     public const string Usage =
         "options: --data-dir DIR  --seed N  --frames N  --screenshot FILE  --shots DIR --shot-every N\n" +
-        "         --input FILE  --headless  --assets DIR  --size WxH";
+        "         --input FILE  --headless  --assets DIR  --size WxH  --scene FILE";
 
     /// <summary>Reads the options; an unknown option or a bad value is a <see cref="FormatException"/>.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -48,6 +50,7 @@ public sealed class GameOptions
                 case "--input": o.InputFile = Next(); break;
                 case "--headless": o.Headless = true; break;
                 case "--assets": o.AssetsDir = Next(); break;
+                case "--scene": o.SceneFile = Next(); break;
                 case "--size":
                     string s = Next();
                     int x = s.IndexOf('x');

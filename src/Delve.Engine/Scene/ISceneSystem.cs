@@ -9,6 +9,9 @@ public interface ISceneSystem
     /// <summary>Once, when the system is added to the scene.</summary>
     void Attach(Scene scene) { }
 
+    /// <summary>After the start flush, before the physics step: turns this frame's input into events (the interface's pointer events).</summary>
+    void EarlyUpdate() { }
+
     /// <summary>After every behaviour's FixedUpdate, inside each physics step.</summary>
     void FixedStep() { }
 

@@ -2,7 +2,7 @@ namespace Delve.Engine;
 
 // One frame, in fixed named phases:
 //   1. flush      pending Start calls (for everything created since the last flush)
-//   2. events     focus changes queued by the host
+//   2. events     focus changes queued by the host, then the systems' EarlyUpdate (pointer events)
 //   3. physics    as many fixed 0.02 s steps as scaled time owes: FixedUpdate, then the systems' step
 //                 (contacts and trigger callbacks come from there)
 //   4. update     Update, then the systems' Update
@@ -41,6 +41,7 @@ public sealed partial class Scene
         RunStarts();
 
         while (_focusEvents.Count > 0) SendFocus(_focusEvents.Dequeue());
+        for (int i = 0; i < _systemList.Count; i++) SafeSystem(_systemList[i], 3);
 
         _fixedAccumulator += scaled;
         double frameStart = Time.TimeSinceStart;
@@ -144,6 +145,7 @@ public sealed partial class Scene
             {
                 case 0: s.FixedStep(); break;
                 case 1: s.Update(); break;
+                case 3: s.EarlyUpdate(); break;
                 default: s.LateUpdate(); break;
             }
         }

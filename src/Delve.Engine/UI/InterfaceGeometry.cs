@@ -6,14 +6,7 @@ namespace Delve.Engine;
 public static class InterfaceGeometry
 {
     /// <summary>The element's rectangle in screen pixels, y up from the bottom-left; null when it has no canvas.</summary>
-    public static RectF? ScreenRect(RectTransform rt)
-    {
-        var canvas = rt.GetComponentInParent<Canvas>();
-        if (canvas is null) return null;
-        float s = canvas.ScaleFactor;
-        var r = rt.CanvasRect;
-        return new RectF(r.X * s, r.Y * s, r.Width * s, r.Height * s);
-    }
+    public static RectF? ScreenRect(RectTransform rt) => rt.RootCanvas is null ? null : rt.ScreenRect;
 
     /// <summary>The centre of the element in window pixels, y down from the top-left.</summary>
     public static Vector2? ScreenCenterTopDown(RectTransform rt)
@@ -33,4 +26,7 @@ public static class InterfaceGeometry
             if (rt.GameObject.Name == name && rt.GameObject.ActiveInHierarchy) return rt;
         return null;
     }
+
+    /// <summary>A window point (pixels, y down from the top-left, as the mouse gives it) to screen pixels y up.</summary>
+    public static Vector2 WindowToScreen(Vector2 window) => new(window.X, Screen.Height - window.Y);
 }

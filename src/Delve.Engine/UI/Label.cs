@@ -2,17 +2,32 @@ using System.Numerics;
 
 namespace Delve.Engine;
 
-/// <summary>Text in its rectangle: aligned, wrapped at the rectangle's width, "\n" breaking lines.</summary>
+/// <summary>
+/// Text in its rectangle: aligned, wrapped at the rectangle's width, "\n" breaking lines and "\t" jumping
+/// to the next stop, with the markup of <see cref="RichText"/> (colours, sizes, inline sprites from the
+/// atlas, positions, spacing, line height, bold). The parse is kept until the text or size changes and the
+/// lines until the width or scale changes, so a label that does not change costs no work.
+/// </summary>
 public sealed class Label : Graphic
 {
     private string _text = "";
     public float FontSize = 24f;
     public TextAnchor Alignment = TextAnchor.UpperLeft;
     public bool Wrap = true;
+    public bool RichText = true;
+    /// <summary>This label's own inline sprites; empty means the shared <see cref="InlineSprites.Atlas"/>.</summary>
+    public Sprite[] Sprites = [];
+    private int _maxVisible = -1;
 
-    [NonSerialized] private readonly List<(int Start, int Length, float Width)> _lines = new();
-    [NonSerialized] private string? _laidOutText;
-    [NonSerialized] private float _laidOutWidth = -1f, _laidOutSize;
+    [NonSerialized] private readonly RichText _parsed = new();
+    [NonSerialized] private readonly TextLayout _layout = new();
+    [NonSerialized] private string? _parsedText;
+    [NonSerialized] private float _parsedSize = -1f;
+    [NonSerialized] private bool _parsedRich;
+    [NonSerialized] private float _laidWidth = -1f, _laidScale = -1f;
+    [NonSerialized] private bool _laidWrap;
+    /// <summary>An input field's caret: the visible character it stands before, or -1.</summary>
+    [NonSerialized] internal int CaretIndex = -1;
 
     public Label() => RaycastTarget = false;
 
@@ -22,87 +37,162 @@ public sealed class Label : Graphic
         set => _text = value ?? "";
     }
 
+    /// <summary>Characters shown (tags do not count, an inline sprite counts one); -1 shows all. Text reveals move this.</summary>
+    public int MaxVisibleCharacters
+    {
+        get => _maxVisible;
+        set => _maxVisible = value;
+    }
+
+    /// <summary>The characters the text shows, tags left out.</summary>
+    public int VisibleCharacterCount
+    {
+        get
+        {
+            Parse();
+            return _parsed.VisibleCount;
+        }
+    }
+
+    private IReadOnlyList<Sprite> Atlas => Sprites.Length > 0 ? Sprites : InlineSprites.Atlas;
+
+    /// <summary>The height the text needs at the rectangle's current width, in canvas units.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            var rt = GetComponent<RectTransform>();
+            float width = rt?.Size.X ?? 0f;
+            Layout(width, 1f);
+            return _layout.Height;
+        }
+    }
+
+    /// <summary>The width of the longest line without wrapping, in canvas units.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            bool wrap = Wrap;
+            Wrap = false;
+            Layout(float.MaxValue, 1f);
+            float w = _layout.MaxLineWidth;
+            Wrap = wrap;
+            return w;
+        }
+    }
+
+    private void Parse()
+    {
+        if (ReferenceEquals(_parsedText, _text) && _parsedSize == FontSize && _parsedRich == RichText) return;
+        _parsed.Parse(_text, FontSize, RichText);
+        _parsedText = _text;
+        _parsedSize = FontSize;
+        _parsedRich = RichText;
+        _laidWidth = -1f;
+    }
+
+    private void Layout(float width, float scale)
+    {
+        Parse();
+        if (_laidWidth == width && _laidScale == scale && _laidWrap == Wrap) return;
+        _layout.Run(_text, _parsed.Spans, width, scale, Wrap, Atlas);
+        _laidWidth = width;
+        _laidScale = scale;
+        _laidWrap = Wrap;
+    }
+
     public override void Draw(DrawList list, RectF rect, float scale, float alpha)
     {
-        if (_text.Length == 0) return;
-        var color = Color.WithAlpha(Color.A * alpha);
-        if (color.A <= 0f) return;
-        float size = FontSize * scale;
-        Layout(rect.Width, size);
-        var metrics = Fonts.Metrics;
-        float lineH = metrics.LineHeight(size);
-        float total = lineH * _lines.Count;
+        var baseColor = DrawColor(alpha);
+        if (baseColor.A <= 0f || scale <= 0f || (_text.Length == 0 && CaretIndex < 0)) return;
+        Layout(rect.Width, scale);
         int col = (int)Alignment % 3, row = (int)Alignment / 3;
+        var metrics = Fonts.Metrics;
+        // An empty field still has one line for its caret.
+        float total = _layout.Pieces.Count == 0 ? metrics.LineHeight(FontSize * scale) : _layout.Height;
         float top = row switch
         {
             0 => rect.YMax,
             1 => rect.Y + rect.Height / 2f + total / 2f,
             _ => rect.Y + total,
         };
-        for (int i = 0; i < _lines.Count; i++)
+        int limit = _maxVisible < 0 ? int.MaxValue : _maxVisible;
+        var spans = _parsed.Spans;
+        var atlas = Atlas;
+        var lines = _layout.Lines;
+        var pieces = _layout.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
         {
-            var (start, length, width) = _lines[i];
-            float x = col switch
+            var p = pieces[i];
+            if (p.VisibleStart >= limit) break;
+            var line = lines[p.Line];
+            var s = spans[p.Span];
+            float x = LineStart(rect, line, col) + p.X;
+            float px = s.Size * scale;
+            float h = metrics.LineHeight(px);
+            // Every piece shares its line's baseline.
+            float y = top - line.Top - (line.Ascent - h * TextLayout.AscentShare);
+            var color = s.HasColor ? Tinted(s.Color, baseColor) : baseColor;
+            if (p.IsSprite)
             {
-                0 => rect.X,
-                1 => rect.X + (rect.Width - width) / 2f,
-                _ => rect.XMax - width,
-            };
-            list.AddText(_text, start, length, new Vector2(x, top - i * lineH), size, color);
-        }
-    }
-
-    // Lines are cached until the text, the width or the size changes.
-    private void Layout(float width, float size)
-    {
-        if (ReferenceEquals(_laidOutText, _text) && _laidOutWidth == width && _laidOutSize == size) return;
-        _laidOutText = _text;
-        _laidOutWidth = width;
-        _laidOutSize = size;
-        _lines.Clear();
-        var m = Fonts.Metrics;
-        int lineStart = 0;
-        for (int i = 0; i <= _text.Length; i++)
-        {
-            if (i < _text.Length && _text[i] != '\n') continue;
-            WrapLine(lineStart, i - lineStart, width, size, m);
-            lineStart = i + 1;
-        }
-    }
-
-    private void WrapLine(int start, int length, float width, float size, IFontMetrics m)
-    {
-        var span = _text.AsSpan(start, length);
-        float full = m.Measure(span, size);
-        if (!Wrap || full <= width + 0.5f || length <= 1)
-        {
-            _lines.Add((start, length, full));
-            return;
-        }
-        int lineStart = 0, lastBreak = -1;
-        float w = 0f;
-        for (int i = 0; i < length; i++)
-        {
-            char c = span[i];
-            float cw = m.Measure(span.Slice(i, 1), size);
-            // A break may fall after a space or between two CJK characters.
-            if (c == ' ' || c >= 0x2E80) lastBreak = c == ' ' ? i + 1 : i;
-            if (w + cw > width && i > lineStart)
-            {
-                int cut = lastBreak > lineStart ? lastBreak : i;
-                var piece = span.Slice(lineStart, cut - lineStart).TrimEnd(' ');
-                _lines.Add((start + lineStart, piece.Length, m.Measure(piece, size)));
-                lineStart = cut;
-                w = m.Measure(span.Slice(lineStart, i - lineStart + 1), size);
-                lastBreak = -1;
+                if (s.Sprite >= atlas.Count) continue;
+                var sprite = atlas[s.Sprite];
+                // The picture stands on the baseline, a little below it like the strokes of the text.
+                float baseline = y - h * TextLayout.AscentShare;
+                ref var d = ref list.Add();
+                d.Kind = DrawKind.Sprite;
+                d.Sprite = sprite;
+                d.Size = new Vector2(p.Width - px * 0.1f, px * 0.95f);
+                d.Position = new Vector2(x + px * 0.05f, baseline - px * 0.12f);
+                d.Pivot = Vector2.Zero;
+                d.Color = Color.White.WithAlpha(baseColor.A);
                 continue;
             }
-            w += cw;
+            int length = Math.Min(p.Length, limit - p.VisibleStart);
+            if (s.CharSpacing == 0f)
+            {
+                list.AddText(_text, p.Start, length, new Vector2(x, y), px, color);
+                if (s.Bold) list[list.Count - 1].Bold = true;
+                continue;
+            }
+            for (int k = 0; k < length; k++)
+            {
+                list.AddText(_text, p.Start + k, 1, new Vector2(x, y), px, color);
+                if (s.Bold) list[list.Count - 1].Bold = true;
+                x += metrics.Measure(_text.AsSpan(p.Start + k, 1), px) + s.CharSpacing * scale;
+            }
         }
-        if (lineStart < length)
+        if (CaretIndex >= 0) DrawCaret(list, rect, top, col, scale, baseColor);
+    }
+
+    // A colour tag keeps its own hue; the label's colour and opacity only fade it.
+    private static Color Tinted(Color tag, Color label) => new(tag.R, tag.G, tag.B, tag.A * label.A);
+
+    private static float LineStart(RectF rect, in TextLine line, int col) => col switch
+    {
+        0 => rect.X,
+        1 => rect.X + (rect.Width - line.Width) / 2f,
+        _ => rect.XMax - line.Width,
+    };
+
+    private void DrawCaret(DrawList list, RectF rect, float top, int col, float scale, Color color)
+    {
+        var lines = _layout.Lines;
+        var pieces = _layout.Pieces;
+        float px = FontSize * scale;
+        float x = LineStart(rect, lines[0], col), y = top, h = Fonts.Metrics.LineHeight(px);
+        for (int i = 0; i < pieces.Count; i++)
         {
-            var rest = span[lineStart..];
-            _lines.Add((start + lineStart, rest.Length, m.Measure(rest, size)));
+            var p = pieces[i];
+            var line = lines[p.Line];
+            if (p.VisibleStart > CaretIndex) break;
+            float start = LineStart(rect, line, col) + p.X;
+            int inside = Math.Min(CaretIndex - p.VisibleStart, p.IsSprite ? 1 : p.Length);
+            x = start + (p.IsSprite ? (inside > 0 ? p.Width : 0f) : Fonts.Metrics.Measure(_text.AsSpan(p.Start, inside), _parsed.Spans[p.Span].Size * scale));
+            y = top - line.Top;
+            h = line.Height;
         }
+        list.AddQuad(new RectF(x, y - h, MathF.Max(1f, scale * 2f), h), color);
     }
 }

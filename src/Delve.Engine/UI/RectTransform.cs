@@ -5,7 +5,9 @@ namespace Delve.Engine;
 /// <summary>
 /// The rectangle of an interface element inside its parent's: anchors (normalised corners in the parent),
 /// a pivot, the pivot's offset from the anchors and the size beyond the anchors. Units are canvas units;
-/// y grows upwards. Scale comes from the object's transform scale.
+/// y grows upwards. Scale and rotation come from the object's transform (about the pivot); the
+/// transform's position is not used by interface elements: <see cref="LocalPosition"/> and
+/// <see cref="Position"/> here are the element's placement.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -15,23 +17,39 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition;
     public Vector2 SizeDelta = new(100, 100);
 
-    /// <summary>The parent's rectangle, or the canvas's own when this is a canvas root.</summary>
-    public RectF ParentRect
+    // Written by the interface pass each time it lays the tree out (drawing and pointer events).
+    [NonSerialized] internal RectF Laid;                 // canvas units, every scale applied
+    [NonSerialized] internal float LaidAlpha = 1f;       // product of the opacity groups above
+    [NonSerialized] internal bool LaidInteractable = true;
+    [NonSerialized] internal bool LaidBlocksRaycasts = true;
+    [NonSerialized] internal RectF LaidClip;             // screen pixels; Width 0 means none
+    [NonSerialized] internal Canvas? LaidCanvas;
+    [NonSerialized] internal int LaidFrame = -1;
+
+    /// <summary>
+    /// Maps points of an element's own frame (where its rectangle is laid out, before its scale) to canvas
+    /// units: canvas = local * Scale + Offset. A child's frame is its parent's, scaled about the child's pivot.
+    /// </summary>
+    internal readonly record struct Frame(Vector2 Scale, Vector2 Offset)
     {
-        get
-        {
-            var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
-            if (parent is not null) return parent.CanvasRect;
-            var canvas = GetComponent<Canvas>();
-            Vector2 size = canvas?.Size ?? new Vector2(Screen.Width, Screen.Height);
-            return new RectF(0, 0, size.X, size.Y);
-        }
+        public static readonly Frame Identity = new(Vector2.One, Vector2.Zero);
+
+        public Vector2 Apply(Vector2 p) => p * Scale + Offset;
+
+        public RectF Apply(RectF r) => new(r.X * Scale.X + Offset.X, r.Y * Scale.Y + Offset.Y, r.Width * Scale.X, r.Height * Scale.Y);
+
+        /// <summary>This frame after a scale of <paramref name="s"/> about <paramref name="pivot"/> (a point of this frame).</summary>
+        public Frame ScaledAbout(Vector2 pivot, Vector2 s) =>
+            s == Vector2.One ? this : new Frame(s * Scale, pivot * (Vector2.One - s) * Scale + Offset);
     }
 
-    /// <summary>This element's rectangle in canvas units (unscaled by its own scale; see <see cref="CanvasRect"/>).</summary>
+    private RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+
+    internal bool IsCanvasRoot => ParentRect is null || (GetComponent<Canvas>() is { } c && c.IsRoot);
+
+    /// <summary>This element's rectangle inside <paramref name="parent"/>, both in the parent's frame.</summary>
     public RectF LayoutRect(RectF parent)
     {
-        if (GetComponent<Canvas>() is not null && Transform.Parent?.GameObject.GetComponent<RectTransform>() is null) return parent;
         Vector2 aMin = parent.Min + parent.Size * AnchorMin;
         Vector2 aMax = parent.Min + parent.Size * AnchorMax;
         Vector2 size = aMax - aMin + SizeDelta;
@@ -40,31 +58,136 @@ public sealed class RectTransform : Component
         return new RectF(min.X, min.Y, size.X, size.Y);
     }
 
-    /// <summary>The element's rectangle in canvas units, its own and its parents' scales applied about their pivots.</summary>
+    internal Vector2 OwnScale
+    {
+        get
+        {
+            Vector3 s = Transform.LocalScale;
+            return new Vector2(s.X, s.Y);
+        }
+    }
+
+    /// <summary>Works out the element's rectangle in its own frame and the frame's map to canvas units, walking up to the canvas.</summary>
+    internal void Resolve(out RectF local, out Frame frame)
+    {
+        if (IsCanvasRoot)
+        {
+            var canvas = GetComponent<Canvas>();
+            Vector2 size = canvas?.Size ?? new Vector2(Screen.Width, Screen.Height);
+            local = new RectF(0, 0, size.X, size.Y);
+            frame = Frame.Identity;
+            return;
+        }
+        ParentRect!.Resolve(out var parentLocal, out var parentFrame);
+        local = LayoutRect(parentLocal);
+        frame = parentFrame.ScaledAbout(PivotPoint(local), OwnScale);
+    }
+
+    /// <summary>The element's rectangle in its canvas's units, every scale applied about its pivot.</summary>
     public RectF CanvasRect
     {
         get
         {
-            var parentRt = Transform.Parent?.GameObject.GetComponent<RectTransform>();
-            RectF parentRect = parentRt?.CanvasRect ?? ParentRect;
-            RectF r = LayoutRect(parentRect);
-            Vector3 s = Transform.LocalScale;
-            if (s.X != 1f || s.Y != 1f)
-            {
-                Vector2 pivot = r.Min + r.Size * Pivot;
-                Vector2 size = r.Size * new Vector2(s.X, s.Y);
-                Vector2 min = pivot - size * Pivot;
-                r = new RectF(min.X, min.Y, size.X, size.Y);
-            }
-            return r;
+            Resolve(out var local, out var frame);
+            return frame.Apply(local);
         }
     }
 
-    public Vector2 Size => LayoutRect(ParentRect).Size;
+    /// <summary>The size in the element's own units (before scales).</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            Resolve(out var local, out _);
+            return local.Size;
+        }
+    }
 
+    public float Width => Size.X;
+
+    public float Height => Size.Y;
+
+    /// <summary>Sets the size while keeping the anchors (the size delta absorbs the difference).</summary>
     public void SetSize(Vector2 size)
     {
-        var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>()?.CanvasRect ?? ParentRect;
-        SizeDelta = size - parent.Size * (AnchorMax - AnchorMin);
+        if (IsCanvasRoot) return;
+        ParentRect!.Resolve(out var parentLocal, out _);
+        SizeDelta = size - parentLocal.Size * (AnchorMax - AnchorMin);
     }
+
+    public void SetWidth(float width) => SetSize(new Vector2(width, Size.Y));
+
+    public void SetHeight(float height) => SetSize(new Vector2(Size.X, height));
+
+    /// <summary>The pivot's offset from the parent's pivot, in the parent's units (what a local move of an element changes).</summary>
+    public Vector2 LocalPosition
+    {
+        get
+        {
+            if (IsCanvasRoot) return Vector2.Zero;
+            var parent = ParentRect!;
+            parent.Resolve(out var parentLocal, out _);
+            return PivotPoint(LayoutRect(parentLocal)) - parent.PivotPoint(parentLocal);
+        }
+        set => AnchoredPosition += value - LocalPosition;
+    }
+
+    /// <summary>The pivot on the screen: pixels from the bottom-left for a screen canvas, world units for a world canvas.</summary>
+    public Vector2 Position
+    {
+        get
+        {
+            Resolve(out var local, out var frame);
+            Vector2 p = frame.Apply(PivotPoint(local));
+            var canvas = RootCanvas;
+            return canvas is null ? p : canvas.CanvasToOutside(p);
+        }
+        set
+        {
+            if (IsCanvasRoot) return;
+            ParentRect!.Resolve(out _, out var parentFrame);
+            var canvas = RootCanvas;
+            float per = canvas?.OutsideUnitsPerCanvasUnit ?? 1f;
+            Vector2 k = parentFrame.Scale * per;
+            if (k.X == 0f || k.Y == 0f) return;
+            AnchoredPosition += (value - Position) / k;
+        }
+    }
+
+    /// <summary>The element's rectangle in screen pixels (y up from the bottom-left).</summary>
+    public RectF ScreenRect
+    {
+        get
+        {
+            var canvas = RootCanvas;
+            var r = CanvasRect;
+            return canvas is null ? r : canvas.CanvasToScreen(r);
+        }
+    }
+
+    /// <summary>The outermost canvas above (or on) this element.</summary>
+    public Canvas? RootCanvas
+    {
+        get
+        {
+            Canvas? found = null;
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.GameObject.GetComponent<Canvas>() is { } c) found = c;
+            return found;
+        }
+    }
+
+    internal Vector2 PivotPoint(RectF r) => r.Min + r.Size * Pivot;
+
+    /// <summary>A screen point (pixels, y up) in this element's own units, relative to its pivot.</summary>
+    public Vector2 ScreenToLocal(Vector2 screen)
+    {
+        var canvas = RootCanvas;
+        Vector2 c = canvas is null ? screen : canvas.ScreenToCanvas(screen);
+        Resolve(out var local, out var frame);
+        Vector2 inOwn = new((c.X - frame.Offset.X) / NonZero(frame.Scale.X), (c.Y - frame.Offset.Y) / NonZero(frame.Scale.Y));
+        return inOwn - PivotPoint(local);
+    }
+
+    private static float NonZero(float v) => v == 0f ? 1f : v;
 }

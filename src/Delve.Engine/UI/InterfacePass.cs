@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Delve.Engine;
+
+/// <summary>One element the pointer can hit, as last laid out: its graphic, its screen rectangle and the clip it sits in.</summary>
+internal readonly record struct RaycastEntry(Graphic Graphic, RectF Screen, RectF Clip);
+
+/// <summary>
+/// One walk over every canvas tree: lays each element out inside its parent, multiplies the opacity
+/// groups down the tree, narrows the clip at each mask, arranges layout groups, and (when given a list)
+/// draws the graphics in hierarchy order, a later sibling on top. World canvases come first, then the
+/// screen canvases by sorting order. The hit list it leaves is in draw order, topmost last.
+/// </summary>
+internal sealed class InterfacePass
+{
+    private readonly List<Canvas> _canvases = new();
+    public readonly List<RaycastEntry> Targets = new();
+    private DrawList? _list;
+    private int _frame;
+    private float _px;
+    private Vector2 _offset;
+    private Canvas _canvas = null!;
+
+    public void Run(Scene scene, DrawList? list)
+    {
+        _list = list;
+        _frame = Time.FrameCount;
+        Targets.Clear();
+        scene.FindAll(_canvases);
+        // Few canvases: an insertion sort keeps equal keys in scene order without allocating.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Later(_canvases[j], c)) { _canvases[j + 1] = _canvases[j]; j--; }
+            _canvases[j + 1] = c;
+        }
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.Enabled || !canvas.IsRoot) continue;
+            _canvas = canvas;
+            canvas.ScreenMapping(out _px, out _offset);
+            var size = canvas.Size;
+            Visit(canvas.GameObject, new RectF(0, 0, size.X, size.Y), RectTransform.Frame.Identity, 1f, true, true, default, true);
+        }
+        _list = null;
+    }
+
+    private static bool Later(Canvas a, Canvas b)
+    {
+        bool aw = a.RenderMode == CanvasRenderMode.WorldSpace, bw = b.RenderMode == CanvasRenderMode.WorldSpace;
+        if (aw != bw) return !aw;
+        return a.SortingOrder > b.SortingOrder;
+    }
+
+    private RectF ToScreen(RectF r) => new(r.X * _px + _offset.X, r.Y * _px + _offset.Y, r.Width * _px, r.Height * _px);
+
+    private void Visit(GameObject go, RectF parentLocal, RectTransform.Frame parentFrame, float alpha, bool interactable, bool blocks, RectF clip, bool isRoot)
+    {
+        if (!go.ActiveInHierarchyCached) return;
+        var rt = go.GetComponent<RectTransform>();
+        RectF local = parentLocal;
+        var frame = parentFrame;
+        if (rt is not null && !isRoot)
+        {
+            local = rt.LayoutRect(parentLocal);
+            frame = parentFrame.ScaledAbout(rt.PivotPoint(local), rt.OwnScale);
+        }
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not CanvasGroup g || !g.Enabled) continue;
+            if (g.IgnoreParentGroups) { alpha = 1f; interactable = true; blocks = true; }
+            alpha *= g.Alpha;
+            interactable &= g.Interactable;
+            blocks &= g.BlocksRaycasts;
+        }
+        if (rt is not null)
+        {
+            var layoutGroup = go.GetComponent<LayoutGroup>();
+            if (layoutGroup is { Enabled: true } && layoutGroup.Arrange(local) && !isRoot)
+            {
+                // The group resized its own rectangle to fit its content.
+                local = rt.LayoutRect(parentLocal);
+                frame = parentFrame.ScaledAbout(rt.PivotPoint(local), rt.OwnScale);
+            }
+        }
+        RectF canvasRect = frame.Apply(local);
+        RectF screen = ToScreen(canvasRect);
+        if (rt is not null)
+        {
+            rt.Laid = canvasRect;
+            rt.LaidAlpha = alpha;
+            rt.LaidInteractable = interactable;
+            rt.LaidBlocksRaycasts = blocks;
+            rt.LaidClip = clip;
+            rt.LaidCanvas = _canvas;
+            rt.LaidFrame = _frame;
+        }
+        bool visible = clip.Width <= 0f || clip.Overlaps(screen);
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Graphic g || !g.Enabled || !g.IsAlive) continue;
+            if (g.RaycastTarget && blocks) Targets.Add(new RaycastEntry(g, screen, clip));
+            if (_list is null || alpha <= 0f || !visible) continue;
+            int before = _list.Count;
+            try { g.Draw(_list, screen, _px * frame.Scale.Y, alpha); }
+            catch (Exception e) { Log.Exception(e, $"{g.GetType().Name}.Draw on {go.Path}"); }
+            if (clip.Width > 0f) ClipItems(before, clip);
+        }
+        if (rt is not null && go.GetComponent<RectMask>() is { Enabled: true })
+        {
+            clip = clip.Width > 0f ? clip.Intersect(screen) : screen;
+            // Nothing left open: a clip of no area still has a width, so that it hides rather than lifts.
+            if (clip.Width <= 0f || clip.Height <= 0f) clip = new RectF(clip.X, clip.Y, 1e-4f, 1e-4f);
+        }
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            Visit(children[i].GameObject, local, frame, alpha, interactable, blocks, clip, false);
+    }
+
+    private void ClipItems(int from, RectF clip)
+    {
+        for (int i = from; i < _list!.Count; i++)
+        {
+            ref var d = ref _list[i];
+            d.Clip = d.Clip.Width > 0f ? d.Clip.Intersect(clip) : clip;
+            if (d.Clip.Width <= 0f) d.Clip = new RectF(clip.X, clip.Y, 1e-4f, 1e-4f);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Delve.Engine;
+
+/// <summary>
+/// The one atlas that &lt;sprite=N&gt; in any label draws from (coins, gems, icons): the sprite set
+/// <see cref="DefaultSet"/> in its set order, unless the game sets another list.
+/// </summary>
+public static class InlineSprites
+{
+    public const string DefaultSet = "ui/inline";
+    private static IReadOnlyList<Sprite>? _atlas;
+
+    public static IReadOnlyList<Sprite> Atlas
+    {
+        get => _atlas ??= Assets.LoadAll(DefaultSet);
+        set => _atlas = value;
+    }
+
+    /// <summary>Uses every sprite of a set, in the set's order, as the atlas.</summary>
+    public static void UseSet(string setName) => Atlas = Assets.LoadAll(setName);
+}
