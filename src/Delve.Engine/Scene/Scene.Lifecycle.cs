@@ -33,6 +33,25 @@ public sealed partial class Scene
         Adopt(root, parent, siblingIndex);
     }
 
+    /// <summary>
+    /// Adds several detached roots at once (a loaded scene): all of them join first and only then wake, in
+    /// order, so every creation hook already finds every object of the scene.
+    /// </summary>
+    public void AddAll(IReadOnlyList<GameObject> roots)
+    {
+        ThrowIfDrawing();
+        foreach (var root in roots)
+        {
+            if (root.Scene is not null) throw new InvalidOperationException($"'{root.Name}' is already in a scene");
+            root.Transform.AttachTo(null, -1);
+            _roots.Add(root);
+            JoinScene(root);
+            root.ActiveInHierarchyCached = false;
+            MarkInactive(root);
+        }
+        foreach (var root in roots) Propagate(root, true);
+    }
+
     internal void Adopt(GameObject root, GameObject? parent, int siblingIndex = -1)
     {
         ThrowIfDrawing();

@@ -90,6 +90,12 @@ public sealed partial class SceneLoader
         if (type == typeof(short)) return (short)ParseNumberExact(file, node, path);
         if (type.IsEnum) return ParseEnum(file, node, path, type);
         if (type == typeof(Vector2)) { var f = Floats(file, node, path, 2); return new Vector2(f[0], f[1]); }
+        if (type == typeof(Vector2Int))
+        {
+            var f = Floats(file, node, path, 2);
+            if (f[0] != MathF.Floor(f[0]) || f[1] != MathF.Floor(f[1])) throw Error(file, node, path, "a cell is written in whole numbers");
+            return new Vector2Int((int)f[0], (int)f[1]);
+        }
         if (type == typeof(Vector3))
         {
             var f = Floats(file, node, path, 2, 3);

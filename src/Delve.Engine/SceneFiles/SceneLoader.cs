@@ -31,7 +31,7 @@ public sealed partial class SceneLoader
 
     private static string SceneDir => Path.Combine(Assets.Root, "scene");
 
-    /// <summary>Loads assets/scene/{name}.yaml into <paramref name="scene"/>: builds every object, resolves references, then adds the roots (their components wake in order).</summary>
+    /// <summary>Loads assets/scene/{name}.yaml into <paramref name="scene"/>: builds every object, resolves references, then adds all the roots, which wake in order once every one is in.</summary>
     public static IReadOnlyList<GameObject> LoadScene(Scene scene, string name = "main")
     {
         var loader = new SceneLoader();
@@ -52,7 +52,7 @@ public sealed partial class SceneLoader
             }
         }
         loader.ResolveRefs();
-        foreach (var r in loader._sceneRoots) scene.Add(r);
+        scene.AddAll(loader._sceneRoots);
         return loader._sceneRoots;
     }
 
