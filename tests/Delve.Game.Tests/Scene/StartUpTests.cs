@@ -1,0 +1,90 @@
+using System.Numerics;
+using Delve.Engine;
+
+namespace Delve.Game.Tests;
+
+/// <summary>The whole main scene, run headless the way a player starts the game.</summary>
+public sealed class StartUpTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "delve-start-" + Guid.NewGuid().ToString("N"));
+
+    public StartUpTests() => Directory.CreateDirectory(_dir);
+
+    private GameHost? _host;
+
+    public void Dispose()
+    {
+        _host?.Scene.Unload(); // the managers of one run must not outlive it
+        Log.Capture = false;
+        Time.TimeScale = 1f;
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private GameHost Run(double seconds, params string[] script)
+    {
+        string input = Path.Combine(_dir, "input.txt");
+        File.WriteAllLines(input, script.Append($"{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} quit"));
+        var options = GameOptions.Parse(["--headless", "--data-dir", Path.Combine(_dir, "data"), "--seed", "5", "--input", input]);
+        Log.Capture = true;
+        Log.ClearCaptured();
+        var host = _host = new GameHost(options, DelveScene.Build);
+        host.RunHeadless();
+        return host;
+    }
+
+    private static string[] Problems() =>
+        Log.CapturedLines().Where(l => l.Contains("error:") || l.Contains("exception") || l.Contains("这个物体好像不存在")).ToArray();
+
+    [Fact]
+    public void EveryTemplateLoads()
+    {
+        string dir = Path.Combine(Assets.Root, "scene", "templates");
+        var names = Directory.GetFiles(dir, "*.yaml", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(dir, f)[..^5].Replace('\\', '/')).ToArray();
+        Assert.NotEmpty(names);
+        ComponentTypes.Register(typeof(DelveScene).Assembly);
+        foreach (var name in names) Assert.NotNull(SceneLoader.LoadTemplateFile(Path.Combine(dir, name + ".yaml")));
+    }
+
+    [Fact]
+    public void TheTitleWaitsForTheTapThenTheHeroWalksHomeWithItsStartingKit()
+    {
+        var host = Run(9.0, "2.5 click 640 400", "4.5 click 640 400");
+        Assert.Empty(Problems());
+
+        var gm = GameManager.Instance;
+        var hero = gm.Player;
+        // The tap before 3 s did nothing; the one after started the walk, which ended in the base.
+        Assert.True(gm.LinkStart);
+        Assert.InRange(Vector2.Distance(hero.Transform.Position.XY(), new Vector2(-993, -3)), 0f, 0.05f);
+        Assert.Equal(1, gm.isFastGame);
+        Assert.Equal(48, gm.PlayerGUID.Length);
+        Assert.Equal("D" + gm.PlayerGUID[..15], UIManager.Instance!.playerGUIDTMP!.Text);
+        Assert.Equal(1000, hero.Gold);
+
+        var bag = Bag.Instance!;
+        Assert.Equal(EquiType.武器, bag.equiSoltPages[0].uIItem!.itemAtt.equiType);
+        Assert.Equal(EquiType.盾牌, bag.equiSoltPages[1].uIItem!.itemAtt.equiType);
+        Assert.True(hero.wpSprite!.Enabled && hero.dunSprite!.Enabled);
+        Assert.Equal(3, bag.bagDepletePages[0].uIItem!.itemAtt.itemCount);
+        Assert.Equal(10009, bag.otherPages[0].uIItem!.itemAtt.itemID);
+        Assert.Equal(3, bag.otherPages[0].uIItem!.itemAtt.itemCount);
+        Assert.Equal(1, Prefs.GetInt(GameManager.SpeedAdjustmentKey));
+
+        var title = host.Scene.Find("标题UI")!.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, title.Alpha);
+        Assert.False(title.BlocksRaycasts);
+        Assert.Equal(1f, UIManager.Instance.DownPanelCanvasGroup!.Alpha);
+    }
+
+    [Fact]
+    public void WithoutATapTheHeroWaitsAtTheStart()
+    {
+        Run(6.0);
+        Assert.Empty(Problems());
+        var gm = GameManager.Instance;
+        Assert.False(gm.LinkStart);
+        Assert.Equal(new Vector2(-992, -47), gm.Player.Transform.Position.XY());
+        Assert.Equal(1, gm.isFastGame); // the kit is given as soon as the load ran, tap or no tap
+    }
+}
