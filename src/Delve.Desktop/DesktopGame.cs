@@ -52,6 +52,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // The fonts come from the assets folder, so --assets must hold before they load.
+        if (_host.Options.AssetsDir is { } assets) Assets.Root = assets;
         var fonts = new Fonts(Path.Combine(Assets.Root, "fonts"));
         Engine.Fonts.Metrics = new FontStashMetrics(fonts);
         Application.Platform = new SdlPlatformServices();
