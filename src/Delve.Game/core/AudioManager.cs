@@ -34,7 +34,12 @@ public sealed class AudioManager : Behaviour
     protected override void Awake()
     {
         if (Instance is null || !Instance.IsAlive) Instance = this;
-        else Destroy(this);
+        else
+        {
+            // A second manager goes; it must not start a second music cycle.
+            Destroy(this);
+            return;
+        }
         playCenter = Camera.Main?.Transform;
         audioSourceBGM = Camera.Main?.GameObject.GetComponent<AudioSource>();
         audioSource = GameManager.Instance?.GameObject.GetComponent<AudioSource>();

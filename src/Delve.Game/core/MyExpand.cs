@@ -79,9 +79,10 @@ public static class MyExpand
     public static T _RandomEnum<T>(int _indexMin = 0, int _indexMax = 0) where T : struct, Enum
     {
         var members = Enum.GetValues<T>();
-        int lo = Math.Max(_indexMin, 0);
-        int hi = _indexMax < 1 ? members.Length : _indexMax;
-        return members[lo == hi ? lo : Rand.Range(lo, hi)];
+        // Bounds past the member list are held to it, so the result is always a member.
+        int hi = Math.Min(_indexMax < 1 ? members.Length : _indexMax, members.Length);
+        int lo = Math.Min(Math.Max(_indexMin, 0), members.Length - 1);
+        return members[lo >= hi ? lo : Rand.Range(lo, hi)];
     }
 
     public static int _RandomSeed(int _min, int _max, int _seed) => _min + (int)(FirstDraw(_seed) * (_max - _min));

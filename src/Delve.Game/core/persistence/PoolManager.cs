@@ -62,12 +62,28 @@ public sealed class PoolManager : Behaviour
             return null;
         }
         var obj = queue.Dequeue();
+        Recycle(obj);
         obj.Transform.Position = position;
         if (rotationMode != 1) obj.Transform.Rotation = rotation;
         queue.Enqueue(obj);
         obj.SetActive(true);
         return obj;
     }
+
+    // A copy taken over while still in use must not carry its last use's motions and timers into the next.
+    private static void Recycle(GameObject obj)
+    {
+        obj.KillTweens();
+        obj.GetComponentsInChildren(RecycleBuffer, includeInactive: true);
+        foreach (var b in RecycleBuffer)
+        {
+            b.StopAllRoutines();
+            b.CancelInvoke();
+        }
+        RecycleBuffer.Clear();
+    }
+
+    private static readonly List<Behaviour> RecycleBuffer = new();
 
     public GameObject? SpawnFromPool(string tag, Vector3 position) => SpawnFromPool(tag, position, 0f, 0);
 

@@ -35,8 +35,10 @@ public sealed class ButtonSC : Behaviour, IPointerDownHandler, IPointerUpHandler
         if (Input.GetMouseButton(0)) Press();
     }
 
+    // Letting go ends the held walk too, not only sliding off the button.
     public void OnPointerUp(PointerEventData eventData)
     {
+        if (playerControl is not null) playerControl.isButtonMoveIng = false;
         IsLongDown = false;
         LastTime = 0;
     }
