@@ -102,7 +102,7 @@ public class RoutineTests
         Assert.Contains(log, l => l.StartsWith("parent @5") || l.StartsWith("parent @6"));
     }
 
-    public static TheoryData<string> Stoppers => new() { "stop one", "stop all", "deactivate", "destroy", "disable component" };
+    public static TheoryData<string> Stoppers => new() { "stop one", "stop all", "deactivate", "destroy", "disable component", "hide" };
 
     [Theory]
     [MemberData(nameof(Stoppers))]
@@ -120,11 +120,12 @@ public class RoutineTests
             case "deactivate": r.GameObject.SetActive(false); r.GameObject.SetActive(true); break;
             case "destroy": GameObject.Destroy(r.GameObject); break;
             case "disable component": r.Enabled = false; r.Enabled = true; break;
+            case "hide": r.GameObject.AddComponent<CanvasGroup>().Alpha = 0f; break;
         }
         w.Step(4);
-        // A disabled component keeps its routines, as its object is still active; a destroyed
-        // object lives (and steps) until the end of the frame it was destroyed in.
-        int expected = how switch { "disable component" => 4, "destroy" => 3, _ => 2 };
+        // A disabled component keeps its routines, as its object is still active, and so does a panel
+        // that is merely hidden; a destroyed object lives (and steps) until the end of its frame.
+        int expected = how switch { "disable component" or "hide" => 4, "destroy" => 3, _ => 2 };
         Assert.Equal(expected, log.Count);
         Assert.False(routine.IsRunning);
     }
