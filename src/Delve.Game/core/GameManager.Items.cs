@@ -99,10 +99,12 @@ public sealed partial class GameManager
 
     public UnitAtt GetEncAllAtt(UIItem _uiitme) => GetEncAllAtt(_uiitme.itemAtt);
 
-    public UnitAtt GetEncAllAtt(ItemAtt _uiitme)
+    public UnitAtt GetEncAllAtt(ItemAtt _uiitme) => SumEnchantments(_uiitme, GetEncAtt);
+
+    private static UnitAtt SumEnchantments(ItemAtt item, Func<EnchantmentType, int, UnitAtt> block)
     {
         var sum = new UnitAtt();
-        foreach (var e in _uiitme.enchantmentList) sum += GetEncAtt(e.enchantmentType, e.lv);
+        foreach (var e in item.enchantmentList) sum += block(e.enchantmentType, e.lv);
         return sum;
     }
 
@@ -123,12 +125,7 @@ public sealed partial class GameManager
         return a;
     }
 
-    public UnitAtt GetEncAllAtt补丁013(ItemAtt _uiitme)
-    {
-        var sum = new UnitAtt();
-        foreach (var e in _uiitme.enchantmentList) sum += GetEncAtt补丁013(e.enchantmentType, e.lv);
-        return sum;
-    }
+    public UnitAtt GetEncAllAtt补丁013(ItemAtt _uiitme) => SumEnchantments(_uiitme, GetEncAtt补丁013);
 
     /// <summary>Worn items of the soul-link set <paramref name="_mode"/> (0: worn items without a set).</summary>
     public int RetRedModeCount(int _mode)

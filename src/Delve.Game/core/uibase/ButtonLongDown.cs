@@ -4,40 +4,13 @@ namespace Delve.Game;
 
 /// <summary>
 /// A hold-to-repeat button: a tap fires the tap event and then the repeat event once; a hold fires the
-/// repeat event every <see cref="triggerFrequency"/> seconds after the first <see cref="Ping"/> seconds.
+/// repeat event every <see cref="HoldButton.triggerFrequency"/> seconds after the first <see cref="HoldButton.Ping"/> seconds.
 /// </summary>
-public sealed class ButtonLongDown : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerEnterHandler
+public sealed class ButtonLongDown : HoldButton, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerEnterHandler
 {
     public UiEvent onClick = new();
     public UiEvent onOneClick = new();
-    public float Ping = 0.5f;
-    public bool isTouchTrigger;
-    public bool isTouchOne;
     public bool isOnlyLongDown;
-    public float triggerFrequency = 0.1f;
-    [NonSerialized] public bool IsLongDown;
-    [NonSerialized] public float LastTime;
-    [NonSerialized] public float tmpTriggerFrequency;
-    [NonSerialized] public CanvasGroup? canvasGroup;
-
-    public void Option(float _triggerFrequency, float _Ping, bool _isTouchTrigger)
-    {
-        triggerFrequency = _triggerFrequency;
-        Ping = _Ping;
-        isTouchTrigger = _isTouchTrigger;
-    }
-
-    protected override void Start() => canvasGroup = GameObject.GetComponent<CanvasGroup>();
-
-    protected override void OnEnable() => EndPress();
-    protected override void OnDisable() => EndPress();
-
-    private void EndPress()
-    {
-        IsLongDown = false;
-        LastTime = 0;
-        tmpTriggerFrequency = 0;
-    }
 
     protected override void Update()
     {
@@ -53,7 +26,7 @@ public sealed class ButtonLongDown : Behaviour, IPointerDownHandler, IPointerUpH
         }
         if (counted >= triggerFrequency || isOnlyLongDown)
         {
-            if (canvasGroup is not null && !canvasGroup.Interactable) EndPress();
+            EndIfInert();
             tmpTriggerFrequency = 0;
             onClick.Invoke();
         }

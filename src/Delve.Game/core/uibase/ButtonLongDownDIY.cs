@@ -4,29 +4,14 @@ namespace Delve.Game;
 
 /// <summary>
 /// A hold button with separate events: a tap fires <see cref="onOneClick"/>; a hold fires <see cref="onLongClick"/>
-/// at the first frame past <see cref="Ping"/> and then every <see cref="triggerFrequency"/> seconds.
+/// at the first frame past <see cref="HoldButton.Ping"/> and then every <see cref="HoldButton.triggerFrequency"/> seconds.
 /// </summary>
-public sealed class ButtonLongDownDIY : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerEnterHandler
+public sealed class ButtonLongDownDIY : HoldButton, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerEnterHandler
 {
     public UiEvent onLongClick = new();
     public UiEvent onOneClick = new();
     public UiEvent onExitClick = new();
     public UiEvent onEnterClick = new();
-    public float Ping = 0.5f;
-    public bool isTouchTrigger;
-    public bool isTouchOne;
-    public float triggerFrequency = 0.1f;
-    [NonSerialized] public bool IsLongDown;
-    [NonSerialized] public float LastTime;
-    [NonSerialized] public float tmpTriggerFrequency;
-    [NonSerialized] public CanvasGroup? canvasGroup;
-
-    public void Option(float _triggerFrequency, float _Ping, bool _isTouchTrigger)
-    {
-        triggerFrequency = _triggerFrequency;
-        Ping = _Ping;
-        isTouchTrigger = _isTouchTrigger;
-    }
 
     public void ClearListener()
     {
@@ -34,18 +19,6 @@ public sealed class ButtonLongDownDIY : Behaviour, IPointerDownHandler, IPointer
         onOneClick.RemoveAllListeners();
         onExitClick.RemoveAllListeners();
         onEnterClick.RemoveAllListeners();
-    }
-
-    protected override void Start() => canvasGroup = GameObject.GetComponent<CanvasGroup>();
-
-    protected override void OnEnable() => EndPress();
-    protected override void OnDisable() => EndPress();
-
-    private void EndPress()
-    {
-        IsLongDown = false;
-        LastTime = 0;
-        tmpTriggerFrequency = 0;
     }
 
     protected override void Update()
@@ -62,7 +35,7 @@ public sealed class ButtonLongDownDIY : Behaviour, IPointerDownHandler, IPointer
         }
         if (tmpTriggerFrequency >= triggerFrequency)
         {
-            if (canvasGroup is not null && !canvasGroup.Interactable) EndPress();
+            EndIfInert();
             tmpTriggerFrequency = 0;
             onLongClick.Invoke();
         }

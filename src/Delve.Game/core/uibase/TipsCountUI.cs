@@ -7,31 +7,19 @@ namespace Delve.Game;
 /// The quantity dialog: minus and plus step the count between 1 and the maximum; a caller that lets the
 /// player type reads the field itself. A button runs its action once and then the dialog goes.
 /// </summary>
-public sealed class TipsCountUI : BasePanelUI
+public sealed class TipsCountUI : TwoButtonDialog
 {
-    [NonSerialized] public Button? leftButton;
-    [NonSerialized] public Button? rightButton;
     [NonSerialized] public ButtonLongDown? subtractButton;
     [NonSerialized] public ButtonLongDown? plusButton;
-    [NonSerialized] public Label? frameText;
-    [NonSerialized] public Label? infoText;
-    [NonSerialized] public Label? leftButtonTmp;
-    [NonSerialized] public Label? rightButtonTmp;
     [NonSerialized] public InputField? tMP_InputField;
     public int count;
     public int max;
-    [NonSerialized] private bool _closing;
 
     public TipsCountUI Init(string _infoStr, int _maxCount, int _defCount, string _leftButtonText, string _rightButtonText)
     {
-        leftButton = GetCom<Button>("按钮1");
-        rightButton = GetCom<Button>("按钮2");
+        BindCommon();
         subtractButton = GetCom<ButtonLongDown>("减数量按钮");
         plusButton = GetCom<ButtonLongDown>("加数量按钮");
-        frameText = GetCom<Label>("框架tmp");
-        infoText = GetCom<Label>("infotmp");
-        leftButtonTmp = GetCom<Label>("左按钮tmp");
-        rightButtonTmp = GetCom<Label>("右按钮tmp");
         tMP_InputField = GetCom<InputField>("InputField");
         count = _defCount;
         max = _maxCount;
@@ -82,33 +70,13 @@ public sealed class TipsCountUI : BasePanelUI
 
     public TipsCountUI SetButtonOnClick(Action? _leftAction, Action? _rightAction)
     {
-        leftButton?.OnClick.RemoveAllListeners();
-        rightButton?.OnClick.RemoveAllListeners();
-        leftButton?.OnClick.AddListener(() => Press(_leftAction));
-        rightButton?.OnClick.AddListener(() => Press(_rightAction));
+        BindButtons(_leftAction, _rightAction);
         return this;
-    }
-
-    private void Press(Action? action)
-    {
-        if (_closing) return;
-        _closing = true;
-        try { action?.Invoke(); }
-        finally { Destroy(GameObject); }
     }
 
     public TipsCountUI SetInfoText(string _str)
     {
-        string framed = TipsFrame.Wrap(_str);
-        if (frameText is not null) frameText.Text = framed;
-        if (infoText is not null) infoText.Text = framed;
+        SetFramedText(_str);
         return this;
-    }
-
-    public void SetInfo(string _str, string _leftButtonTmp, string _rightButtonTmp)
-    {
-        SetInfoText(_str);
-        if (leftButtonTmp is not null) leftButtonTmp.Text = _leftButtonTmp;
-        if (rightButtonTmp is not null) rightButtonTmp.Text = _rightButtonTmp;
     }
 }
