@@ -10,6 +10,9 @@ public sealed class UpData : Behaviour
 {
     public static UpData? Instance { get; private set; }
 
+    /// <summary>A cloud upload is under way; saves wait while it runs.</summary>
+    [NonSerialized] public bool isUpIng;
+
     protected override void Awake() => Instance = this;
 
     /// <summary>Asks for the server day and runs the daily reset when it changed.</summary>
@@ -17,4 +20,7 @@ public sealed class UpData : Behaviour
 
     /// <summary>Pays out offline earnings started before the last exit.</summary>
     public void GetFH() { }
+
+    /// <summary>The automatic cloud upload turn; silent when it cannot run.</summary>
+    public void AutoCloudSave() { }
 }

@@ -6,34 +6,13 @@ namespace Delve.Game.Tests;
 /// <summary>The whole main scene, run headless the way a player starts the game.</summary>
 public sealed class StartUpTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "delve-start-" + Guid.NewGuid().ToString("N"));
+    private readonly GameRun _game = new();
 
-    public StartUpTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() => _game.Dispose();
 
-    private GameHost? _host;
+    private GameHost Run(double seconds, params string[] script) => _game.Run(seconds, script);
 
-    public void Dispose()
-    {
-        _host?.Scene.Unload(); // the managers of one run must not outlive it
-        Log.Capture = false;
-        Time.TimeScale = 1f;
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
-    private GameHost Run(double seconds, params string[] script)
-    {
-        string input = Path.Combine(_dir, "input.txt");
-        File.WriteAllLines(input, script.Append($"{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} quit"));
-        var options = GameOptions.Parse(["--headless", "--data-dir", Path.Combine(_dir, "data"), "--seed", "5", "--input", input]);
-        Log.Capture = true;
-        Log.ClearCaptured();
-        var host = _host = new GameHost(options, DelveScene.Build);
-        host.RunHeadless();
-        return host;
-    }
-
-    private static string[] Problems() =>
-        Log.CapturedLines().Where(l => l.Contains("error:") || l.Contains("exception") || l.Contains("这个物体好像不存在")).ToArray();
+    private static string[] Problems() => GameRun.Problems();
 
     [Fact]
     public void EveryTemplateLoads()

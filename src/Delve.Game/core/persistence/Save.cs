@@ -4,29 +4,122 @@ using Delve.Engine;
 namespace Delve.Game;
 
 /// <summary>
-/// Decides when the save record is written and applies a loaded record at start. The start-up load routine
-/// is here; reading and writing the save files come with the save record.
+/// Decides when the save record is written and turns a loaded record into the game state: the main file
+/// every 6 s and when the game loses focus, the backup about every half hour, the minutes played, the
+/// automatic cloud upload, and at start the load with its one-time repairs of older saves.
 /// </summary>
-public sealed class Save : Behaviour
+public sealed partial class Save : Behaviour
 {
+    public const string BackupTimerKey = "bk";
+
     public static Save? Instance { get; private set; }
 
     public bool Test;
+    [NonSerialized] public SavaData saveData = new();
+    [NonSerialized] public SavaData loadSavedata = new();
     [NonSerialized] public GameManager? gameManager;
     [NonSerialized] public Player? player;
-    [NonSerialized] public bool saveIng;
+    [NonSerialized] public Bag? bag;
+    [NonSerialized] public string path = SaveFile.path, path2 = SaveFile.path2, path3 = SaveFile.path3;
+    [NonSerialized] public string mainPath = "";
+    [NonSerialized] public float bk;
+    [NonSerialized] public float zb;
+    [NonSerialized] public float runt;
     [NonSerialized] public bool isNotSave;
+    [NonSerialized] public float couldTime;
+    [NonSerialized] public float fhTime;
+    [NonSerialized] private SaveFileWriter? _writer;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>A main-file write is under way.</summary>
+    public bool saveIng => _writer?.saveIng ?? false;
+
+    /// <summary>Saving was turned off for this run (a save that could not be used must not be overwritten).</summary>
+    public bool SavingOff => _writer?.IsOff ?? false;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        bk = Prefs.HasKey(BackupTimerKey) ? Prefs.GetFloat(BackupTimerKey) : 1000f;
+    }
 
     protected override void Start()
     {
+        mainPath = Application.DataFolder;
         gameManager = GameManager.Instance;
-        player = gameManager.Player;
         gameManager.InitSave(this);
+        player = gameManager.Player;
+        bag = Bag.Instance;
+        couldTime = 1191f;
+        SaveFile.DeleteLeftoverTemporaryFiles(mainPath);
+        _writer = new SaveFileWriter(mainPath);
     }
 
-    /// <summary>Starts the load routine of the start-up: load, set up a new game when nothing was loaded, dress the hero.</summary>
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        float dt = Time.DeltaTime;
+        if (player is not null && player.totalLevel >= 30)
+        {
+            couldTime += dt;
+            if (couldTime > 1200f)
+            {
+                couldTime = 0;
+                if (gm.m_编辑器模式 == 编辑器模式.正常模式) UpData.Instance?.AutoCloudSave();
+            }
+        }
+        fhTime += dt;
+        if (fhTime > 600f) fhTime = 0;
+
+        if (gm.isFastGame == 0 || isNotSave) return;
+        zb += dt;
+        runt += dt;
+        if (runt > 60f)
+        {
+            runt = 0;
+            gm.gameRunTime++;
+        }
+        if (zb > 6f)
+        {
+            SaveGameData(0);
+            zb = 0;
+            Prefs.SetFloat(BackupTimerKey, bk);
+            Prefs.Save();
+        }
+        bk += dt;
+        if (bk > 1777f)
+        {
+            bk = 0;
+            SaveGameData(1);
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused || Time.TimeSinceStart <= 7 || GameManager.Instance.isFastGame == 0 || isNotSave) return;
+        zb = 0;
+        SaveGameData(0);
+    }
+
+    /// <summary>Closing the window saves once more, after any write still running has finished.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (_writer is null || _writer.IsOff || GameManager.Instance.isFastGame == 0 || isNotSave) return;
+        if (UpData.Instance is { isUpIng: true }) return;
+        _writer.Flush(GetSaveJson(), TimeSpan.FromSeconds(10));
+    }
+
+    /// <summary>Builds the record's text here and writes it on a worker thread (0 main, 1 backup, 2 temporary).</summary>
+    public void SaveGameData(int mode)
+    {
+        if (UpData.Instance is { isUpIng: true } || _writer is null) return;
+        if (mode == 0 && _writer.saveIng) return;
+        _writer.Write(mode, GetSaveJson());
+    }
+
+    /// <summary>Waits until every write asked for so far has reached its file.</summary>
+    public bool WaitForWrites(TimeSpan timeout) => _writer?.WaitForWrites(timeout) ?? true;
+
+    /// <summary>Starts the load routine of the start-up: load, set up a new game when there was no save, dress the hero.</summary>
     public void Load() => StartRoutine(TEST());
 
     private IEnumerator TEST()
@@ -39,15 +132,9 @@ public sealed class Save : Behaviour
         GameManager.Instance.GetSkillLevel();
     }
 
-    /// <summary>
-    /// Reads and applies a save file; false when the routine must stop (a save that could not be used).
-    /// No save file exists yet in this build, so every start is a new game.
-    /// </summary>
-    public bool LoadGame(int mode, string name) => true;
+    public void Uplog() => StartRoutine(UPLOG_ie());
 
-    public void Uplog() => StartRoutine(UplogIE());
-
-    private static IEnumerator UplogIE()
+    private static IEnumerator UPLOG_ie()
     {
         yield return new WaitForSeconds(1f);
     }

@@ -1,0 +1,82 @@
+namespace Delve.Game;
+
+// Building the save record from the game state (always on the main thread).
+public sealed partial class Save
+{
+    /// <summary>Fills the writer's record from the game and returns its text.</summary>
+    public string GetSaveJson()
+    {
+        var gm = GameManager.Instance;
+        var p = gm.Player;
+        var d = saveData;
+        d.gold = p.Gold;
+        d.playerUnit = p.unitAtt;
+        d.playerMainAtt = p.attUnitAtt;
+        d.playerOhterAtt = p.unitAttOther;
+        d.playerAtt = p.Att;
+        d.totalLevel = p.totalLevel;
+        d.gameLevelMax = gm.gameLevelMax;
+        d.gameLevel = gm.gameLevel;
+        d.playerMoveControlMode = gm.PlayerMoveControlMode;
+        d.extraPowSuccess = gm.ExtraPowSuccess;
+        d.extraPowSuccessTime = gm.extraPowSuccessTime;
+        d.gameRunTime = gm.gameRunTime;
+        d.ZSCount = gm.ZSCount;
+        d.isFastGame = gm.isFastGame;
+        d.killNumbs = gm.killNumbs;
+        d.killNumbsBoss = gm.killNumbsBoss;
+        d.PlayerGUID = gm.PlayerGUID;
+        d.lockKey = gm.lockKey;
+        d.EXPDBTime = gm.EXPDBTime;
+        d.EXPDB = gm.EXPDB;
+        d.isKJ = gm.isKJ;
+        d.bgmVolume = AudioManager.Instance?.bgmVolume ?? 0;
+        d.sourceVolume = AudioManager.Instance?.sourceVolume ?? 0;
+        var b = Bag.Instance;
+        SaveLists(b?.equiSoltPages, d.equiSoltPages);
+        SaveLists(b?.bagEquipPages, d.bagEquipPages);
+        SaveLists(b?.bagSparPages, d.bagSparPages);
+        SaveLists(b?.bagDepletePages, d.bagDepletePages);
+        SaveLists(b?.otherPages, d.otherPages);
+        SaveLists(b?.warehousePages, d.warehousePages);
+        SaveLists(b?.loSolt, d.loPages);
+        d.autoTime = p.autoPlayer?.autoTime ?? 0;
+        d.notAD = gm.notAD;
+        d.zstime = gm.zstime;
+        d.reLifeCount = p.reLifeCount;
+        SaveLists(b?.warehousePages2, d.warehousePages2);
+        SaveLists(b?.warehousePages3, d.warehousePages3);
+        d.saveVa = gm.saveVa;
+        d.reLifeRemov = gm.reLifeRemov;
+        d.reLifeCountDay = gm.reLifeCountDay;
+        SaveLists(b?.childPages, d.childPages);
+        SaveLists(p.childSlots, d.childSlots);
+        d.toDayEcnCount = gm.toDayEcnCount;
+        d.toDayChildCount = gm.toDayChildCount;
+        d.nowTaLevel = gm.nowTaLevel;
+        d.maxTaLevel = gm.maxTaLevel;
+        d.repEhc = gm.repEhc;
+        d.hideChilds = gm.hideChilds;
+        d.fh = gm.fh;
+        d.toDayEnchantmentCount = gm.toDayEnchantmentCount;
+        d.toDayTaEquiCount = gm.toDayTaEquiCount;
+        d.rep032 = gm.rep032;
+        d.rep038 = gm.rep038;
+        d.rep043 = gm.rep043;
+        d.skillLevels = gm.skillLevels;
+        d.skillLevelsMun = gm.skillLevelsMun;
+        d.skillLevelsUSEMun = gm.skillLevelsUSEMun;
+        d.skillap = p.AttAP;
+        d.czskill = gm.czskill;
+        d.lx = gm.lx;
+        return SavaDataJson.ToJson(d);
+    }
+
+    /// <summary>One saved item per cell, in cell order; an empty cell is saved as an empty record.</summary>
+    public static void SaveLists(Slot[]? cells, List<SaveItemAtt> into)
+    {
+        into.Clear();
+        if (cells is null) return;
+        foreach (var cell in cells) into.Add(SaveItemAtt.Savelist(cell?.uIItem?.itemAtt));
+    }
+}

@@ -1,0 +1,93 @@
+using Delve.Engine;
+
+namespace Delve.Game.Tests;
+
+/// <summary>The save timers and the load at start, through whole headless runs of the game.</summary>
+public sealed class SaveLifecycleTests : IDisposable
+{
+    private readonly GameRun _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private string MainFile => SaveFile.InFolder(_game.DataDir, SaveFile.path);
+    private string BackupFile => SaveFile.InFolder(_game.DataDir, SaveFile.path2);
+
+    [Fact]
+    public void ANewGameWritesItsFirstSaveSixSecondsAfterTheKitAndTheNextRunLoadsIt()
+    {
+        // The kit is given at about 3.1 s; nothing is written before 9.1 s.
+        _game.Begin("4.2 click 640 400");
+        _game.Advance(8.9);
+        Save.Instance!.WaitForWrites(TimeSpan.FromSeconds(5));
+        Assert.False(File.Exists(MainFile));
+        _game.Advance(0.4);
+        Save.Instance!.WaitForWrites(TimeSpan.FromSeconds(5));
+        Assert.True(File.Exists(MainFile));
+        Assert.Empty(GameRun.Problems());
+        string guid = GameManager.Instance.PlayerGUID;
+
+        var host = _game.Run(4.0);
+        Assert.Empty(GameRun.Problems());
+        var gm = GameManager.Instance;
+        Assert.Equal(guid, gm.PlayerGUID);
+        Assert.Equal(1, gm.isFastGame);
+        Assert.Equal(1000, gm.Player.Gold); // loaded, and no second kit on top
+        Assert.Equal(23f, gm.saveVa);
+        var bag = Bag.Instance!;
+        Assert.Equal(EquiType.武器, bag.equiSoltPages[0].uIItem!.itemAtt.equiType);
+        Assert.NotNull(bag.equiSoltPages[0].uIItem!.itemAtt.spriteIndex);
+        Assert.Equal(3, bag.bagDepletePages[0].uIItem!.itemAtt.itemCount);
+        Assert.Equal(3, bag.otherPages[0].uIItem!.itemAtt.itemCount);
+        Assert.Equal(gm.monsterSpriteAndName.Count, gm.killNumbs.Count);
+        Assert.Equal(gm.monsterSpriteAndNameBoss.Count, gm.killNumbsBoss.Count);
+        _ = host;
+    }
+
+    [Fact]
+    public void ADamagedMainFileLoadsTheBackupAndSaysSo()
+    {
+        _game.Run(9.5);
+        Save.Instance!.WaitForWrites(TimeSpan.FromSeconds(5));
+        File.Copy(MainFile, BackupFile);
+        File.WriteAllBytes(MainFile, [1, 2, 3]);
+
+        _game.Run(4.0);
+        Assert.Contains(Log.CapturedLines(), l => l.Contains("读档出错了:"));
+        Assert.Equal(1000, GameManager.Instance.Player.Gold);
+        Assert.Equal(1, GameManager.Instance.isFastGame);
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeUsedIsNeverWrittenOver()
+    {
+        Directory.CreateDirectory(_game.DataDir);
+        byte[] garbage = [0, 1, 0, 0, 0, 9, 9];
+        File.WriteAllBytes(MainFile, garbage);
+        File.WriteAllBytes(BackupFile, garbage);
+
+        _game.Run(20.0, "4.2 click 640 400");
+        Save.Instance!.WaitForWrites(TimeSpan.FromSeconds(5));
+        Assert.Equal(garbage, File.ReadAllBytes(MainFile));
+        Assert.Equal(garbage, File.ReadAllBytes(BackupFile));
+        Assert.Equal(0, GameManager.Instance.isFastGame);
+        Assert.True(Save.Instance.SavingOff);
+    }
+
+    [Fact]
+    public void ASaveOfANewerVersionGetsNoStartingKitAndStaysAsItIs()
+    {
+        _game.Run(9.5);
+        Save.Instance!.WaitForWrites(TimeSpan.FromSeconds(5));
+        var record = new SavaData();
+        SavaDataJson.Overlay(System.Text.Encoding.UTF8.GetBytes(SaveFile.DecodeText(File.ReadAllBytes(MainFile))), record);
+        record.saveVa = 99;
+        var newer = SaveFile.Encode(SavaDataJson.ToJson(record));
+        File.WriteAllBytes(MainFile, newer);
+
+        _game.Run(20.0, "4.2 click 640 400");
+        Save.Instance!.WaitForWrites(TimeSpan.FromSeconds(5));
+        Assert.Equal(newer, File.ReadAllBytes(MainFile));
+        Assert.Equal(0, GameManager.Instance.Player.Gold);
+        Assert.Null(Bag.Instance!.equiSoltPages[0].uIItem);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using Delve.Engine;
+
+namespace Delve.Game.Tests;
+
+/// <summary>Runs the whole game headless in its own data folder, with a script of timed input.</summary>
+internal sealed class GameRun : IDisposable
+{
+    public readonly string Dir = Path.Combine(Path.GetTempPath(), "delve-run-" + Guid.NewGuid().ToString("N"));
+    public string DataDir => Path.Combine(Dir, "data");
+    private GameHost? _host;
+
+    public GameRun() => Directory.CreateDirectory(Dir);
+
+    /// <summary>A whole run: start, the script, and the quit at <paramref name="seconds"/>.</summary>
+    public GameHost Run(double seconds, params string[] script)
+    {
+        var host = Host(script.Append(seconds.ToString(CultureInfo.InvariantCulture) + " quit"));
+        host.RunHeadless();
+        return host;
+    }
+
+    /// <summary>A started run that the test steps itself (and that never quits unless asked).</summary>
+    public GameHost Begin(params string[] script)
+    {
+        var host = Host(script);
+        host.Start();
+        return host;
+    }
+
+    public void Advance(double seconds)
+    {
+        for (int i = 0, n = (int)Math.Round(seconds / GameHost.HeadlessDelta); i < n; i++)
+        {
+            _host!.BeginFrame(GameHost.HeadlessDelta);
+            _host.CollectDrawing();
+            _host.EndFrame();
+        }
+    }
+
+    private GameHost Host(IEnumerable<string> script)
+    {
+        _host?.Scene.Unload(); // the managers of one run must not outlive it
+        string input = Path.Combine(Dir, "input.txt");
+        File.WriteAllLines(input, script);
+        var options = GameOptions.Parse(["--headless", "--data-dir", DataDir, "--seed", "5", "--input", input]);
+        Log.Capture = true;
+        Log.ClearCaptured();
+        Time.TimeScale = 1f;
+        return _host = new GameHost(options, DelveScene.Build);
+    }
+
+    /// <summary>Lines of the log that no clean run writes.</summary>
+    public static string[] Problems() =>
+        Log.CapturedLines().Where(l => l.Contains("error:") || l.Contains("exception") || l.Contains("这个物体好像不存在")).ToArray();
+
+    public void Dispose()
+    {
+        Save.Instance?.WaitForWrites(TimeSpan.FromSeconds(5));
+        _host?.Scene.Unload();
+        Log.Capture = false;
+        try { Directory.Delete(Dir, recursive: true); } catch (IOException) { }
+    }
+}
