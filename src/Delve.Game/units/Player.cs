@@ -151,7 +151,8 @@ public sealed class Player : PlayerControl
             if (thorns >= 1 && gm.skillValues.Count > 7)
                 _attackUnit.FanShangSkillDamage(d.armor * (gm.skillValues[7].v * thorns * 0.01f));
         }
-        AfterHit(r, critical ? 1 : 0);
+        // Critical colour only for a number that hurts: a crit damage of 0 turns the hit into an ordinary 0.
+        AfterHit(r, critical && r >= 1 ? 1 : 0);
     }
 
     /// <summary>A fixed hit without an attacker: only armour (and its parry) applies.</summary>

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Delve.Engine;
+
+namespace Delve.Game.Tests;
+
+/// <summary>
+/// The game itself, headless, is killed at random moments while it saves; every time, what is on disk must
+/// still load. DELVE_SAVE_KILLS sets how many kills (200 by default).
+/// </summary>
+public sealed class SaveCrashTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "delve-crash-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private static string? GameDll()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            var bin = new DirectoryInfo(Path.Combine(d.FullName, "src", "Delve.Desktop", "bin"));
+            if (!bin.Exists) continue;
+            return bin.GetFiles("Delve.dll", SearchOption.AllDirectories).OrderByDescending(f => f.LastWriteTimeUtc).FirstOrDefault()?.FullName;
+        }
+        return null;
+    }
+
+    [Fact]
+    public void KillingTheGameWhileItSavesNeverLeavesAnUnreadableSave()
+    {
+        string? dll = GameDll();
+        Assert.True(dll is not null, "the game must be built before this test runs");
+        int kills = int.TryParse(Environment.GetEnvironmentVariable("DELVE_SAVE_KILLS"), out int k) ? k : 200;
+        const int lanes = 8;
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        int loadsChecked = 0;
+
+        Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes }, lane =>
+        {
+            var random = new System.Random(lane * 7919);
+            string data = Path.Combine(_dir, "lane" + lane);
+            for (int run = lane; run < kills; run += lanes)
+            {
+                var start = new ProcessStartInfo("dotnet", [dll!, "--headless", "--frames", "100000000", "--data-dir", data, "--seed", run.ToString()])
+                {
+                    RedirectStandardError = true,
+                    RedirectStandardOutput = true,
+                };
+                using var child = Process.Start(start)!;
+                child.ErrorDataReceived += (_, _) => { };
+                child.OutputDataReceived += (_, _) => { };
+                child.BeginErrorReadLine();
+                child.BeginOutputReadLine();
+                Thread.Sleep(600 + random.Next(1800));
+                try { child.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+                child.WaitForExit();
+
+                var result = SaveFile.Load(data, 0, "_", 23f);
+                if (result.Outcome is SaveLoadOutcome.Unreadable or SaveLoadOutcome.NewerVersion)
+                    failures.Enqueue($"lane {lane} run {run}: {result}");
+                else if (result.Outcome == SaveLoadOutcome.Loaded) Interlocked.Increment(ref loadsChecked);
+            }
+        });
+
+        Assert.Empty(failures);
+        // Most kills fell on a game that had already saved at least once.
+        Assert.True(loadsChecked > kills / 2, $"only {loadsChecked} of {kills} kills left a save to check");
+    }
+}
