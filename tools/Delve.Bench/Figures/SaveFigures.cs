@@ -55,7 +55,7 @@ public sealed class SaveFigures : IFigure
         return d;
     }
 
-    private static ItemAtt Equipment(int i)
+    internal static ItemAtt Equipment(int i)
     {
         var item = new ItemAtt
         {
