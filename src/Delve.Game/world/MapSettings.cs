@@ -2,25 +2,20 @@ namespace Delve.Game;
 
 /// <summary>
 /// The level generator's chances, which are tuning rather than rules. The scene's Map carries the values
-/// that play; these defaults are the one place they start from, for a Map whose data leaves them out and for tests.
+/// that play and hands them over in one of these for each build.
 /// </summary>
 [Serializable]
 public sealed class MapSettings
 {
-    public const float DefaultRoomFork = 0.5f;
-    public const float DefaultRoomObstruct = 0.4f;
-    public const float DefaultRoomSpecialProbabilities = 0.3f;
-    public const float DefaultRoomKeysRoomProbabilities = 0.25f;
-
     /// <summary>Chance that the middle room of the chain forks off an earlier room.</summary>
-    public float roomFork = DefaultRoomFork;
+    public float roomFork;
 
     /// <summary>Upper bound of a room's obstacle chance (handed on to each room).</summary>
-    public float roomObstruct = DefaultRoomObstruct;
+    public float roomObstruct;
 
     /// <summary>Chance of a special room; also the upper bound of each room's special-flag chance.</summary>
-    public float roomSpecialProbabilities = DefaultRoomSpecialProbabilities;
+    public float roomSpecialProbabilities;
 
     /// <summary>Upper bound of each room's key-room chance.</summary>
-    public float roomKeysRoomProbabilities = DefaultRoomKeysRoomProbabilities;
+    public float roomKeysRoomProbabilities;
 }

@@ -21,16 +21,25 @@ public sealed class Nav : Behaviour
         nav2d = GameObject.GetComponent<NavMeshSurface>();
     }
 
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
     public void BuildNav() => StartRoutine(DD());
 
+    /// <summary>Switches the idle-mode agent off and drops the mesh.</summary>
     public void ClearNav()
     {
         if (AutoPlayer.Instance?.navAgent is { } agent) agent.Enabled = false;
         nav2d?.RemoveData();
     }
 
-    // The mesh is rebuilt synchronously here, so the agent is enabled again on a finished mesh.
-    private IEnumerator DD()
+    /// <summary>
+    /// Clear, a frame, rebuild, a frame, agent back on. The rebuild is synchronous, so the agent is
+    /// enabled on a finished mesh, and a frame after a teardown the old rooms are gone from it.
+    /// </summary>
+    public IEnumerator DD()
     {
         ClearNav();
         yield return null;
