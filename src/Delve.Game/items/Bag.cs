@@ -5,9 +5,10 @@ namespace Delve.Game;
 
 /// <summary>
 /// The player's inventory: the equipment row, the bag pages by kind, the warehouses, the potion bar and the
-/// companion cells, each an array of cells gathered from the interface at the first frame.
+/// companion cells, each an array of cells gathered from the interface at the first frame. Items come in
+/// through <see cref="BagAddItem"/>, which routes them by kind and stacks what stacks.
 /// </summary>
-public sealed class Bag : Behaviour
+public sealed partial class Bag : Behaviour
 {
     public static Bag? Instance { get; private set; }
 
@@ -34,6 +35,11 @@ public sealed class Bag : Behaviour
         Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
     protected override void Start() => CollectPages();
 
     /// <summary>Gathers every page's cells below the interface root, inactive ones included, in hierarchy order.</summary>
@@ -56,48 +62,49 @@ public sealed class Bag : Behaviour
         equiChildPages = Cells("背包面板/装备栏/宠物栏");
     }
 
-    /// <summary>Adds the record to the page of its kind; false when it does not fit or has no page.</summary>
+    /// <summary>The page a kind of item goes to, and whether it stacks there; no page for the other kinds.</summary>
+    public (Slot[]? page, bool stacks) PageOf(Enum_UnitType kind) => kind switch
+    {
+        Enum_UnitType.其它物品 => (otherPages, true),
+        Enum_UnitType.消耗品 => (bagDepletePages, true),
+        Enum_UnitType.装备 => (bagEquipPages, false),
+        Enum_UnitType.晶石 => (bagSparPages, true),
+        Enum_UnitType.宠物 => (childPages, false),
+        Enum_UnitType.宠物蛋 => (childPages, true),
+        _ => (null, false),
+    };
+
+    /// <summary>Adds the record to the page of its kind; false when it does not fit or its kind has no page.</summary>
     public bool BagAddItem(ItemAtt _bagItemAtt, int _bagIndexIns = -1)
     {
-        switch (_bagItemAtt.enum_UnitType)
-        {
-            case Enum_UnitType.其它物品: return AddItem(otherPages, _bagItemAtt, false, _bagIndexIns);
-            case Enum_UnitType.消耗品: return AddItem(bagDepletePages, _bagItemAtt, false, _bagIndexIns);
-            case Enum_UnitType.装备: return AddItem(bagEquipPages, _bagItemAtt, true, _bagIndexIns);
-            case Enum_UnitType.晶石: return AddItem(bagSparPages, _bagItemAtt, false, _bagIndexIns);
-            case Enum_UnitType.宠物: return AddItem(childPages, _bagItemAtt, true, _bagIndexIns);
-            case Enum_UnitType.宠物蛋: return AddItem(childPages, _bagItemAtt, false, _bagIndexIns);
-            default: return false;
-        }
+        var (page, stacks) = PageOf(_bagItemAtt.enum_UnitType);
+        return page is not null && AddItem(page, _bagItemAtt, !stacks, _bagIndexIns);
     }
 
-    /// <summary>Stacks onto the first widget of the same id (in the page, then in the potion bar), or fills a new cell.</summary>
+    /// <summary>
+    /// Adds the record to the page: onto the first stack of its id in the page, else in the potion bar, else
+    /// into a new widget holding this very record, in cell <paramref name="_bagIndexIns"/> when that cell
+    /// exists and is free (a saved index), otherwise in the first free cell.
+    /// </summary>
     public bool AddItem(Slot[] _bagPages, ItemAtt _addItemAtt, bool isNotMultiple, int _bagIndexIns = -1)
     {
         if (!isNotMultiple)
         {
-            int add = _addItemAtt.itemCount <= 0 ? 1 : _addItemAtt.itemCount;
             var stack = FindStack(_bagPages, _addItemAtt.itemID) ?? FindStack(loSolt, _addItemAtt.itemID);
             if (stack is not null)
             {
-                stack.UpdateCount(add);
+                stack.UpdateCount(_addItemAtt.itemCount <= 0 ? 1 : _addItemAtt.itemCount);
                 stack.GameObject.Name = WidgetName(stack.itemAtt);
                 return true;
             }
         }
-        Slot? cell = _bagIndexIns >= 0 && _bagIndexIns < _bagPages.Length ? _bagPages[_bagIndexIns] : FirstEmpty(_bagPages);
-        if (cell is null || cell.uIItem is not null) return false;
+        Slot? cell = _bagIndexIns >= 0 && _bagIndexIns < _bagPages.Length && _bagPages[_bagIndexIns] is { uIItem: null } saved
+            ? saved
+            : FirstEmpty(_bagPages);
+        if (cell is null) return false;
 
-        var template = PrfManager.Instance?.m_UIItem;
-        if (template is null)
-        {
-            Log.Error("the item widget template is missing; the item was not added");
-            return false;
-        }
-        var widget = Instantiate(template, cell.Transform).GetComponent<UIItem>()!;
-        widget.itemAtt = _addItemAtt;
-        if (_addItemAtt.itemCount < 2) _addItemAtt.itemCount = 1;
-        widget.GameObject.Name = WidgetName(_addItemAtt);
+        var widget = NewWidget(cell, _addItemAtt);
+        if (widget is null) return false;
         widget.isUse = _addItemAtt.enum_UnitType == Enum_UnitType.消耗品
                        || _addItemAtt.itemID is >= 10000 and <= 10004
                        || _addItemAtt.itemID is >= 100000 and <= 199999;
@@ -105,10 +112,46 @@ public sealed class Bag : Behaviour
         return true;
     }
 
+    /// <summary>A widget for the record in that one cell (the potion shop's goods); its count is the record's own, at least 1.</summary>
+    public UIItem? AddItem(Slot _bagPages, ItemAtt _addItemAtt, int _count, bool _isUse)
+    {
+        var widget = NewWidget(_bagPages, _addItemAtt);
+        if (widget is null) return null;
+        widget.isUse = _isUse;
+        widget.Init();
+        return widget;
+    }
+
+    /// <summary>A widget for the fusion result in the first free cell of the equipment page.</summary>
+    public UIItem? AddItemFusion(ItemAtt _addItemAtt)
+    {
+        var cell = FirstEmpty(bagEquipPages);
+        if (cell is null) return null;
+        _addItemAtt.itemCount = 1;
+        var widget = NewWidget(cell, _addItemAtt);
+        widget?.Init();
+        return widget;
+    }
+
+    private static UIItem? NewWidget(Slot cell, ItemAtt item)
+    {
+        var template = PrfManager.Instance?.m_UIItem;
+        if (template is null)
+        {
+            Log.Error("the item widget template is missing; the item was not added");
+            return null;
+        }
+        var widget = Instantiate(template, cell.Transform).GetComponent<UIItem>()!;
+        widget.itemAtt = item;
+        if (item.itemCount < 2) item.itemCount = 1;
+        widget.GameObject.Name = WidgetName(item);
+        return widget;
+    }
+
     private static UIItem? FindStack(Slot[] cells, int itemID)
     {
         foreach (var c in cells)
-            if (c?.uIItem is { } w && w.itemAtt.itemID == itemID) return w;
+            if (c is not null && c.uIItem is { } w && w.IsAlive && w.itemAtt.itemID == itemID) return w;
         return null;
     }
 
@@ -118,26 +161,6 @@ public sealed class Bag : Behaviour
         return null;
     }
 
-    private static string WidgetName(ItemAtt a) =>
+    internal static string WidgetName(ItemAtt a) =>
         string.Format(CultureInfo.InvariantCulture, "{0} ID:{1} 数量:{2}", a.itemName, a.itemID, a.itemCount);
-
-    /// <summary>Moves the widget of the first cell into the second; the first is then empty.</summary>
-    public void SwitchEquipmentPosition(Slot _item1, Slot _item2)
-    {
-        var w = _item1.uIItem;
-        if (w is null) return;
-        w.Transform.SetParent(_item2.Transform);
-        w.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        if (w.rect is not null) w.rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-        w.parentSlot = w.oldParentSlot = _item2;
-        _item2.UIItem = w;
-        _item1.UIItem = null;
-    }
-
-    public int RetNullBagCount(Slot[] _baglist)
-    {
-        int n = 0;
-        foreach (var c in _baglist) if (c is not null && c.uIItem is null) n++;
-        return n;
-    }
 }

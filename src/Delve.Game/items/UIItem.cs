@@ -25,6 +25,8 @@ public sealed class UIItem : Behaviour
     [NonSerialized] public Action? onCilkAction;
     [NonSerialized] public Action? foodOnCilk;
     [NonSerialized] public Image? mask;
+    [NonSerialized] public double downTime;
+    [NonSerialized] public Slot? parSolt;
 
     /// <summary>Binds the widget's parts and puts it into the cell of its parent object.</summary>
     public void Init()
@@ -64,6 +66,22 @@ public sealed class UIItem : Behaviour
         if (tMP_Text is null) return;
         if (itemAtt.enum_UnitType is Enum_UnitType.装备 or Enum_UnitType.宠物)
             tMP_Text.Text = "Lv:" + itemAtt.unitAtt.level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The requirement mask; requirements are rolled and saved but never shown.</summary>
+    public void UpdateMask() { }
+
+    public void SetShowInfoOnCallBack(Action? a) => showInfoCallBackAction = a;
+    public void SetOnCallBack(Action? a) => onCilkAction = a;
+    public void SetFoodOnCallBack(Action? a) => foodOnCilk = a;
+    public CanvasGroup? GetCanvasGroup() => canvasGroup;
+    public void Prs() => isNotMove = false;
+
+    public void SetImageColor(float r, float g, float b, float a)
+    {
+        var c = new Color(r, g, b, a);
+        if (image is not null) image.Color = c;
+        if (colorImage is not null) colorImage.Color = c;
     }
 
     public void InitColor(int coloIndex)

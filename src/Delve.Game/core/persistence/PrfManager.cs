@@ -4,20 +4,60 @@ using Delve.Engine;
 namespace Delve.Game;
 
 /// <summary>
-/// The registry of object templates and the factory of items. The templates are loaded by name at creation
-/// or given by the scene; a template that cannot be found is written to the debug log.
+/// The registry of object templates and the factory of items, pick-ups and effects. Most templates are
+/// loaded by name at creation, the rest come from the scene. Every loaded template must be there: a missing
+/// one is an error in the log at start, naming it, so a broken build shows before the template is needed.
 /// </summary>
 public sealed partial class PrfManager : Behaviour
 {
     public static PrfManager? Instance { get; private set; }
 
+    [NonSerialized] public GameObject? m_boxs;
+    [NonSerialized] public GameObject? m_monster;
+    [NonSerialized] public GameObject? m_keys;
+    [NonSerialized] public GameObject? m_other;
+    [NonSerialized] public GameObject? m_goldEff;
+    [NonSerialized] public GameObject? m_goldBlueEff;
+    [NonSerialized] public GameObject? m_expEff;
+    [NonSerialized] public GameObject? m_lotionEff;
+    [NonSerialized] public GameObject? m_lightGo;
     [NonSerialized] public GameObject? m_UIItem;
+    [NonSerialized] public GameObject? m_EquiPickItem;
+    [NonSerialized] public GameObject? m_SelectSparLattice;
     public GameObject? m_Tips;
     public GameObject? m_TipsCount;
     [NonSerialized] public GameObject? m_ProgressBar;
+    [NonSerialized] public GameObject? m_GoldStack;
+    [NonSerialized] public GameObject? m_附魔卷轴;
+    [NonSerialized] public GameObject? m_远程仓库;
+    [NonSerialized] public GameObject? m_远程武器店;
+    [NonSerialized] public GameObject? m_远程药剂店;
+    [NonSerialized] public GameObject? m_远程收购店;
+    [NonSerialized] public GameObject? m_pass;
+    [NonSerialized] public GameObject? m_passBoss;
+    [NonSerialized] public GameObject? m_SelectLevelButton;
+    [NonSerialized] public GameObject? m_LastBox;
+    [NonSerialized] public GameObject? m_lastBoxOpenUI;
     [NonSerialized] public GameObject? m_buff;
     [NonSerialized] public GameObject? m_复活石;
+    public GameObject? m_浴火石;
+    public GameObject? m_奇怪粉末;
+    public GameObject? m_猫;
+    public GameObject? m_雷电喵;
     public GameObject? m_宠物蛋_拾取喵;
+    public GameObject? m_宠物蛋_雷电喵;
+    public GameObject? m_UI物品对象;
+    public GameObject? m_喵粮;
+    public GameObject? m_碎片;
+
+    /// <summary>The templates loaded by name at creation, in field order.</summary>
+    public static readonly string[] LoadedTemplates =
+    [
+        "Boxs", "Monster", "钥匙碑", "OtherItem", "GoldEff", "GoldBlueEff", "MonsterExpEff", "YaoShuiEff", "灯光父物体",
+        "背包物品", "EquiItem", "选择晶石格子", "进度条", "item/金币堆", "item/附魔卷轴", "item/远程仓库券", "item/远程武器店券",
+        "item/远程药剂店券", "item/远程收购店券", "item/困难通行证", "item/Boss通行证", "关卡选择按钮", "遗落宝箱", "遗落宝箱开启UI",
+        "Buff", "item/复活石",
+    ];
 
     protected override void Awake()
     {
@@ -27,10 +67,37 @@ public sealed partial class PrfManager : Behaviour
             return;
         }
         Instance = this;
+        m_boxs = Load("Boxs");
+        m_monster = Load("Monster");
+        m_keys = Load("钥匙碑");
+        m_other = Load("OtherItem");
+        m_goldEff = Load("GoldEff");
+        m_goldBlueEff = Load("GoldBlueEff");
+        m_expEff = Load("MonsterExpEff");
+        m_lotionEff = Load("YaoShuiEff");
+        m_lightGo = Load("灯光父物体");
         m_UIItem = Load("背包物品");
+        m_EquiPickItem = Load("EquiItem");
+        m_SelectSparLattice = Load("选择晶石格子");
         m_ProgressBar = Load("进度条");
+        m_GoldStack = Load("item/金币堆");
+        m_附魔卷轴 = Load("item/附魔卷轴");
+        m_远程仓库 = Load("item/远程仓库券");
+        m_远程武器店 = Load("item/远程武器店券");
+        m_远程药剂店 = Load("item/远程药剂店券");
+        m_远程收购店 = Load("item/远程收购店券");
+        m_pass = Load("item/困难通行证");
+        m_passBoss = Load("item/Boss通行证");
+        m_SelectLevelButton = Load("关卡选择按钮");
+        m_LastBox = Load("遗落宝箱");
+        m_lastBoxOpenUI = Load("遗落宝箱开启UI");
         m_buff = Load("Buff");
         m_复活石 = Load("item/复活石");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     private static GameObject? Load(string name)
@@ -40,90 +107,26 @@ public sealed partial class PrfManager : Behaviour
         return t;
     }
 
-    /// <summary>A copy of a template's record.</summary>
+    /// <summary>A copy of a template's record; an empty record when the template or its item is missing.</summary>
     private static ItemAtt CopyOf(GameObject? template) =>
         template?.GetComponent<Item>()?.itemAtt is { } r ? new ItemAtt(r) : new ItemAtt();
 
-    /// <summary>A fixed piece of equipment: the table block × 1.01 with the given main attributes and empty gem slots.</summary>
-    public ItemAtt InsEqui(EquiType type, int _qua, int _level, int _sparCount, int _strength, int _agile, int _intellect)
+    public GameObject InsPrf_GO(GameObject _prf) => Instantiate(_prf);
+
+    public PickItem? InsPrf_PickItem(GameObject _prf) => Instantiate(_prf).GetComponent<PickItem>();
+
+    /// <summary>An effect from its pool at the position.</summary>
+    public GameObject? Ins_Eff(string _tag, Vector3 _pos) => PoolManager.instance?.SpawnFromPool(_tag, _pos, 0f);
+
+    /// <summary>The quality colour as the hex digits of a colour tag ("RRGGBBAA").</summary>
+    public static string QualityHex(int quality)
     {
-        var item = NewEquipment(type, _qua, _level);
-        item.unitAtt = TableBlock(type, _qua, _level) * 1.01f;
-        item.unitAtt.level = _level;
-        item.unitAtt.strength = _strength;
-        item.unitAtt.agile = _agile;
-        item.unitAtt.intellect = _intellect;
-        for (int i = 0; i < _sparCount; i++) item.sparList.Add(new SparSlot());
-        PickEquipmentSprite(item);
-        item.goldSpend = (Rand.Range(50, 66) + 2 * _level) * (_qua + 1);
-        return item;
+        var colours = SpriteManager.Instance?.itemQualityColor;
+        if (colours is null || colours.Length == 0) return "FFFFFFFF";
+        return colours[Math.Clamp(quality, 0, colours.Length - 1)].ToHex()[1..];
     }
 
-    private static ItemAtt NewEquipment(EquiType type, int quality, int level) => new()
-    {
-        itemName = type.ToString(),
-        itemID = 9000 + 10 * (int)type + level,
-        itemQuality = quality,
-        enum_UnitType = Enum_UnitType.装备,
-        equiType = type,
-        endurance = 10,
-        enduranceMax = 10,
-    };
-
-    /// <summary>The stat block of a kind, quality and level from the equipment tables.</summary>
-    public static UnitAtt TableBlock(EquiType type, int quality, int level)
-    {
-        var tables = CSVData.Instance?.dataList;
-        int kind = (int)type - 1;
-        if (tables is null || kind < 0 || kind >= tables.Count) return default;
-        var levels = tables[kind].levels;
-        if (level < 0 || level >= levels.Count) return default;
-        var tiers = levels[level].dataLevels;
-        return quality >= 0 && quality < tiers.Count ? tiers[quality] : default;
-    }
-
-    private static void PickEquipmentSprite(ItemAtt item)
-    {
-        var sets = SpriteManager.Instance?.equiSpiteLists;
-        int kind = (int)item.equiType - 1;
-        if (sets is null || kind < 0 || kind >= sets.Length || sets[kind].equiSprites.Length == 0) return;
-        var looks = sets[kind].equiSprites;
-        item.spriteId = Rand.Range(0, looks.Length);
-        item.spriteIndex = looks[item.spriteId];
-    }
-
-    /// <summary>Bag potions of one size and count.</summary>
-    public ItemAtt InsPrf_LotionPickItem(OtherType t, int _count)
-    {
-        int size = (int)t;
-        var item = new ItemAtt
-        {
-            itemName = t.ToString(),
-            itemID = 1000 + size,
-            itemCount = _count,
-            enum_UnitType = Enum_UnitType.消耗品,
-            otherType = t,
-            goldSpend = 3 * size - 6,
-        };
-        item.unitAtt.hp = 20 * (size - 1) * (size - 1);
-        var sprites = SpriteManager.Instance?.consumablesSprites;
-        if (sprites is not null && size - 1 < sprites.Length) item.spriteIndex = sprites[size - 1];
-        return item;
-    }
-
-    /// <summary>Revive stones: a copy of the template's record with the count.</summary>
-    public ItemAtt InsReLife(int count)
-    {
-        var item = CopyOf(m_复活石);
-        item.itemID = 10009;
-        item.itemCount = count;
-        return item;
-    }
-
-    /// <summary>A pick-up-cat egg lying at the position.</summary>
-    public GameObject? InsChildEgg_GetCat(Vector3 position, Transform? parent = null)
-    {
-        if (m_宠物蛋_拾取喵 is null) return null;
-        return Instantiate(m_宠物蛋_拾取喵, new Vector3(position.X, position.Y, 0f), parent);
-    }
+    /// <summary>Entry <paramref name="index"/> of a sprite set, or nothing when the set is short.</summary>
+    internal static Sprite? SpriteAt(Sprite[]? set, int index) =>
+        set is not null && index >= 0 && index < set.Length ? set[index] : null;
 }

@@ -1,0 +1,37 @@
+using Delve.Engine;
+
+namespace Delve.Game;
+
+// The yield of breaking one item into fragments (and now and then a strange powder).
+public sealed partial class GameManager
+{
+    /// <summary>Rolls and adds the yield of one item; true when a fragment went into the bag. The item is not touched.</summary>
+    public bool DecompositionItem(ItemAtt _item)
+    {
+        var factory = PrfManager.Instance;
+        var bag = Bag.Instance;
+        if (factory is null || bag is null) return false;
+        int q = _item.itemQuality;
+        bool fragment;
+        switch (q)
+        {
+            case 0: fragment = Rand.Value < 0.05f; break;
+            case 1: fragment = Rand.Value < 0.79f; break;
+            case 2:
+                if (Rand.Value < 0.05f)
+                {
+                    bag.BagAddItem(factory.InsQGFM_Bag(1));
+                    fragment = true;
+                }
+                else fragment = Rand.Value < 0.95f;
+                break;
+            case 3:
+            case 4:
+                if (Rand.Value < 0.05f) bag.BagAddItem(factory.InsQGFM_Bag(1));
+                fragment = true;
+                break;
+            default: return false;
+        }
+        return fragment && bag.BagAddItem(factory.InsSP_Bag(q, 1));
+    }
+}

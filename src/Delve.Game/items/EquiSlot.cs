@@ -1,0 +1,4 @@
+namespace Delve.Game;
+
+/// <summary>A plain cell.</summary>
+public sealed class EquiSlot : Slot { }
