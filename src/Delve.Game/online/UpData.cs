@@ -3,24 +3,72 @@ using Delve.Engine;
 namespace Delve.Game;
 
 /// <summary>
-/// The game-server exchange. This build has no server connection yet: the calls the start-up makes are
-/// here and do nothing, as a failed request would (they fail silently by design).
+/// The game's gateway to its web server: the cloud copy of the save (automatic upload, download by cloud
+/// id), the server day with its daily reset, the redeem request, and the offline-earnings payout at start.
+/// Every address is a scene value. Each exchange is a step routine that sends one request and handles the
+/// answer in a later frame; nothing here waits inside a frame.
 /// </summary>
-public sealed class UpData : Behaviour
+public sealed partial class UpData : Behaviour
 {
     public static UpData? Instance { get; private set; }
 
+    /// <summary>Receives the upload (multipart POST).</summary>
+    public string urlup = "";
+    /// <summary>A stored file's address is this followed by the file's remote name.</summary>
+    public string urlDown = "";
+    /// <summary>The local file that is uploaded and overwritten: the main save file.</summary>
+    public string upFileName = "SaveData_.sav";
+    /// <summary>The server-day address.</summary>
+    public string timeAndggGetUrl = "";
     /// <summary>A cloud upload is under way; saves wait while it runs.</summary>
     [NonSerialized] public bool isUpIng;
+    /// <summary>This player's remote file name: cloud id + <see cref="upFileName"/>; rebuilt by <see cref="Init"/>.</summary>
+    [NonSerialized] public string guidName = "";
+    /// <summary>The redeem address; the code and ".php" follow it.</summary>
+    public string urlupkeys = "";
+    /// <summary>The offline-earnings payout panel.</summary>
+    public GETLX? gETLX;
+
+    /// <summary>
+    /// A downloaded save is on disk and the player has not yet said whether to keep it. Saving stays
+    /// suspended meanwhile, and an upload that ends must not resume it.
+    /// </summary>
+    [NonSerialized] public bool isDownIng;
 
     protected override void Awake() => Instance = this;
 
-    /// <summary>Asks for the server day and runs the daily reset when it changed.</summary>
-    public void GetSeverTime() { }
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
 
-    /// <summary>Pays out offline earnings started before the last exit.</summary>
-    public void GetFH() { }
+    /// <summary>
+    /// The cloud id of a player id: the two parts around its "=" joined. An id without "=" (an old save)
+    /// is its own cloud id.
+    /// </summary>
+    public static string CloudId(string playerGuid)
+    {
+        var parts = (playerGuid ?? "").Split('=');
+        return parts.Length > 1 ? parts[0] + parts[1] : parts[0];
+    }
 
-    /// <summary>The automatic cloud upload turn; silent when it cannot run.</summary>
-    public void AutoCloudSave() { }
+    /// <summary>Sets <see cref="guidName"/> from <paramref name="st"/> when it is longer than 10 characters, else from the player's id.</summary>
+    public void Init(string st)
+    {
+        string id = st is { Length: > 10 } ? st : GameManager.Instance?.PlayerGUID ?? "";
+        guidName = CloudId(id) + upFileName;
+    }
+
+    /// <summary>The address of this player's own cloud copy (the settings panel's download).</summary>
+    public string OwnCloudSaveUrl()
+    {
+        Init("");
+        return urlDown + OnlineHttp.Segment(guidName);
+    }
+
+    /// <summary>The address of a cloud copy by a typed cloud id (the redeem box).</summary>
+    public string CloudSaveUrlOf(string cloudId) => urlDown + OnlineHttp.Segment(cloudId) + "SaveData_.sav";
+
+    /// <summary>The redeem request's address for a code.</summary>
+    public string KeyUrlOf(string code) => urlupkeys + OnlineHttp.Segment(code) + ".php";
 }

@@ -1,0 +1,150 @@
+using Delve.Engine;
+
+namespace Delve.Game.Tests;
+
+/// <summary>Offline earnings: the payout sums, and the payout's three tries against the test server's clock.</summary>
+public sealed class OfflineEarningsTests
+{
+    [Theory]
+    [InlineData(1000, 720, "离开游戏12小时0分钟,获取了以下收益")]
+    [InlineData(60, 60, "离开游戏60分钟,获取了以下收益")]
+    [InlineData(61, 61, "离开游戏1小时1分钟,获取了以下收益")]
+    [InlineData(-5, -5, "离开游戏-5分钟,获取了以下收益")]
+    public void MinutesAreCappedAt720AndTheHeadlineSwitchesToHoursAbove60(int away, int paid, string headline)
+    {
+        Assert.Equal(paid, OfflineRoll.Cap(away));
+        Assert.Equal(headline, OfflineRoll.Headline(OfflineRoll.Cap(away)));
+    }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(5, 0)]
+    [InlineData(20, 15)]
+    public void EquipmentIsRolledFiveLevelsBelowTheHighest(int gameLevelMax, int level) =>
+        Assert.Equal(level, OfflineRoll.RollLevelOf(gameLevelMax));
+
+    [Theory]
+    [InlineData(1000, 30)]
+    [InlineData(1000.5, 100)]
+    [InlineData(9999.9, 100)]
+    [InlineData(10000, 1000)]
+    public void TheExperienceStepFollowsTheExperienceNeeded(double expMax, int step) => Assert.Equal(step, OfflineRoll.ExpStep(expMax));
+
+    [Fact]
+    public void ExperienceIsWorkedOutInSinglePrecision()
+    {
+        Assert.Equal(((float)(2 * 40 + 1500) + (float)(451 / 15)) * 720, OfflineRoll.Experience(40, 451, 720));
+        Assert.Equal(1609f * 7, OfflineRoll.Experience(40, 449, 7)); // 1580 + 449 div 15 (29)
+    }
+
+    [Fact]
+    public void FourMinutesRollNothingAndPutTheGameLevelBack()
+    {
+        using var w = new ItemWorld();
+        w.Gm.gameLevelMax = 30;
+        w.Gm.gameLevel = 7;
+        w.Hero.totalLevel = 0;
+        // equipment [0,1): no draw; gems [-10,0): one draw; fragments [0,0) and [0,0); eggs [-3,0); powder [0,0)
+        var roll = OfflineRoll.Roll(4, w.Gm, w.Factory);
+        Assert.Equal(7, w.Gm.gameLevel);
+        Assert.Empty(roll.itemsEqui);
+        Assert.Empty(roll.itemsSpar);
+        Assert.Equal((0, 0, 0, 0), (roll.hssp, roll.lssp, roll.catEggCount, roll.qgfmcount));
+    }
+
+    [Fact]
+    public void GemsOfOneKindAndQualityShareOneRecordAndOnlyBlueOrBetterEquipmentIsKept()
+    {
+        using var w = new ItemWorld();
+        w.Gm.gameLevelMax = 3; // no eggs
+        Rand.Source = new SeededRandomSource(5);
+        var roll = OfflineRoll.Roll(720, w.Gm, w.Factory);
+        Assert.Equal(roll.itemsSpar.Count, roll.itemsSpar.Select(s => s.itemID).Distinct().Count());
+        Assert.Contains(roll.itemsSpar, s => s.itemCount >= 2); // up to 71 gems over 48 kinds and qualities
+        Assert.NotEmpty(roll.itemsEqui);
+        Assert.All(roll.itemsEqui, e => Assert.True(e.itemQuality >= 2));
+    }
+}
+
+/// <summary>The payout panel against the test server: up to three tries a second apart, then the retry state.</summary>
+public sealed class OfflinePayoutTests : IDisposable
+{
+    private readonly OnlineWorld _o = new(cells: 60);
+    private readonly GETLX _panel;
+
+    public OfflinePayoutTests()
+    {
+        var go = new GameObject("离线收益");
+        go.AddComponent<CanvasGroup>();
+        _panel = go.AddComponent<GETLX>();
+        _panel.getButton = ItemWorld.Child(go, "get").AddComponent<Button>();
+        _panel.reGetButton = ItemWorld.Child(go, "retry").AddComponent<Button>();
+        _panel.closeButton = ItemWorld.Child(go, "close").AddComponent<Button>();
+        _panel.text = ItemWorld.Child(go, "text").AddComponent<Label>();
+        _o.Up.gETLX = _panel;
+        _o.W.Step();
+        _o.W.Gm.gameLevelMax = 3;
+        _o.W.Gm.lx = "2025-06-01 12:00:00";
+        _o.Server.Now = new DateTime(2025, 6, 2, 4, 40, 0); // 1000 minutes later
+    }
+
+    public void Dispose() => _o.Dispose();
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 3)]
+    public void ASuccessfulTryPaysTheCappedMinutesAndUsesTheEarningsUp(int failures, int tries)
+    {
+        _o.Server.TimeFailures = failures;
+        _o.Up.GetFH();
+        _o.StepUntil(() => _o.W.Gm.lx == "");
+        Assert.Equal(tries, _panel.triesMade);
+        Assert.Equal(720, _panel.timesss.offlineTime);
+        Assert.Equal("离开游戏12小时0分钟,获取了以下收益", _panel.text!.Text);
+        Assert.True(_panel.getButton!.GameObject.ActiveSelf);
+        Assert.False(_panel.reGetButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ThreeFailedTriesShowTheRetryStateAndKeepTheEarnings()
+    {
+        _o.Server.TimeFailures = 3;
+        int before = _o.Server.TimeRequests;
+        double started = Time.UnscaledTimeSinceStart;
+        _o.Up.GetFH();
+        _o.StepUntil(() => _panel.text!.Text == GETLX.FailedHeadline);
+        Assert.Equal(3, _o.Server.TimeRequests - before);
+        Assert.True(Time.UnscaledTimeSinceStart - started >= 1.99, "the tries are a second of real time apart");
+        Assert.Equal("2025-06-01 12:00:00", _o.W.Gm.lx);
+        Assert.False(_panel.getButton!.GameObject.ActiveSelf);
+        Assert.True(_panel.reGetButton!.GameObject.ActiveSelf && _panel.closeButton!.GameObject.ActiveSelf);
+        Assert.Contains(Log.CapturedLines(), l => l.Contains("获取服务器时间出错 : "));
+    }
+
+    [Fact]
+    public void TheGetButtonPaysTheExperienceOneStepAFrameWithTheLastStepWhole()
+    {
+        _o.Server.Now = new DateTime(2025, 6, 1, 12, 1, 0); // one minute: E = (2 * 3 + 1500) * 1 = 1506
+        _o.W.Hero.unitAtt.expMax = 999;                      // steps of 30
+        _o.W.Hero.unitAtt.level = 100;                       // no level-up to reset the count
+        _o.Up.GetFH();
+        _o.StepUntil(() => _o.W.Gm.lx == "");
+        _panel.GetItems();
+        _o.W.Step();
+        Assert.Equal(30, _o.W.Hero.unitAtt.exp);
+        _o.W.Step(49);
+        Assert.Equal(1500, _o.W.Hero.unitAtt.exp);
+        _o.W.Step(5);
+        Assert.Equal(1530, _o.W.Hero.unitAtt.exp); // 51 steps: the last one, over 1506, is taken whole
+    }
+
+    [Fact]
+    public void AStoredTimeOfFiveCharactersOpensNoPayout()
+    {
+        _o.W.Gm.lx = "12:00";
+        _o.Up.GetFH();
+        _o.Settle();
+        Assert.Equal(0, _panel.triesMade);
+        Assert.Equal("12:00", _o.W.Gm.lx);
+    }
+}

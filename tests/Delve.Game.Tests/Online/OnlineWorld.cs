@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Delve.Engine;
+using Delve.Server;
+
+namespace Delve.Game.Tests;
+
+/// <summary>
+/// The game's servers on the loopback address, started once for all online tests. Each test resets what
+/// the servers answer.
+/// </summary>
+internal static class TestServer
+{
+    private static readonly Lazy<GameServer> Shared = new(() =>
+    {
+        var s = new GameServer();
+        s.StartAsync().GetAwaiter().GetResult();
+        return s;
+    });
+
+    public static GameServer Get()
+    {
+        var s = Shared.Value;
+        s.Files.Clear();
+        s.Keys.Clear();
+        s.Datagrams.Clear();
+        s.UploadStatus = s.DayStatus = 200;
+        s.TimeFailures = 0;
+        s.Day = 20454;
+        s.Now = new DateTime(2025, 6, 1, 12, 0, 0);
+        return s;
+    }
+
+    /// <summary>A client that trusts the test server's own certificate, and no other self-signed one.</summary>
+    public static HttpClient TrustingClient(GameServer s)
+    {
+        string thumb = s.Certificate.Thumbprint;
+        var handler = new HttpClientHandler
+        {
+            ServerCertificateCustomValidationCallback = (_, cert, _, errors) =>
+                errors == System.Net.Security.SslPolicyErrors.None || cert?.Thumbprint == thumb,
+        };
+        return new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(20) };
+    }
+}
+
+/// <summary>
+/// The item scene with the server exchange, the save component and the redeem box added, pointed at the
+/// test server, with a data folder of its own.
+/// </summary>
+internal sealed class OnlineWorld : IDisposable
+{
+    public readonly ItemWorld W;
+    public readonly GameServer Server;
+    public readonly UpData Up;
+    public readonly Save Save;
+    public readonly USEKEY Keys;
+    public readonly string Folder = Path.Combine(Path.GetTempPath(), "delve-online-" + Guid.NewGuid().ToString("N"));
+    private readonly string _timeHost = NetTool.SeverTimer.Host;
+    private readonly string _dataFolder = Application.DataFolder;
+
+    public OnlineWorld(int cells = 6)
+    {
+        Directory.CreateDirectory(Folder);
+        Application.DataFolder = Folder;
+        Server = TestServer.Get();
+        OnlineHttp.Client = TestServer.TrustingClient(Server);
+        NetTool.SeverTimer.Host = Server.HttpsBase;
+        W = new ItemWorld(cells);
+        W.Factory.m_LastBox = Assets.LoadTemplate("遗落宝箱");
+        W.Gm.PlayerGUID = "0601120000QWERT=0123456789abcdef0123456789abcdef";
+        var go = new GameObject("Online");
+        go.SetActive(false);
+        Up = go.AddComponent<UpData>();
+        Up.urlup = Server.UrlUp;
+        Up.urlDown = Server.UrlDown;
+        Up.timeAndggGetUrl = Server.DayUrl;
+        Up.urlupkeys = Server.KeysUrl;
+        Save = go.AddComponent<Save>();
+        Keys = go.AddComponent<USEKEY>();
+        Keys.ipdz = "127.0.0.1";
+        Keys.udpPort = Server.UdpPort;
+        go.SetActive(true);
+        W.Step();
+    }
+
+    public string SaveFilePath => SaveFile.InFolder(Folder, SaveFile.path);
+
+    /// <summary>Steps frames until the condition holds (the network answers between frames); fails after the timeout.</summary>
+    public void StepUntil(Func<bool> done, double seconds = 10)
+    {
+        var sw = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(sw.Elapsed.TotalSeconds < seconds, "timed out waiting for the exchange");
+            W.Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Steps long enough that a request would surely have been answered and handled.</summary>
+    public void Settle(int ms = 400)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.ElapsedMilliseconds < ms)
+        {
+            W.Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Gets past the first 10 s of a run, when uploads and the redeem box refuse.</summary>
+    public void PastStart() => W.StepSeconds(10.2f);
+
+    /// <summary>The texts of every open message dialog.</summary>
+    public string[] Dialogs() =>
+        W.Ui.GameObject.GetComponentsInChildren<TipsUI>(includeInactive: false).Select(d => d.infoText?.Text ?? "").ToArray();
+
+    public TipsUI LastDialog() => W.Ui.GameObject.GetComponentsInChildren<TipsUI>(includeInactive: false).Last();
+
+    public static string Framed(string text) => TipsFrame.Wrap(text);
+
+    public void Dispose()
+    {
+        Save.WaitForWrites(TimeSpan.FromSeconds(5));
+        W.Dispose();
+        NetTool.SeverTimer.Host = _timeHost;
+        Application.DataFolder = _dataFolder;
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+    }
+}
