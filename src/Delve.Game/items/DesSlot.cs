@@ -1,4 +1,64 @@
+using Delve.Engine;
+
 namespace Delve.Game;
 
-/// <summary>The discard cell: a widget dropped here is offered for dropping. The offer comes with the discard dialog.</summary>
-public sealed class DesSlot : Slot { }
+/// <summary>
+/// The discard cell of the bag view: a widget let go over it is put on the ground at the hero's feet, the
+/// whole stack or part of it, asking first for high-quality equipment and for the count of a stack.
+/// </summary>
+public sealed class DesSlot : Slot
+{
+    public const string HighQualityWarning = "你正在<color=#E76565>丢弃</color>一件'高品质'物品\n确定吗?";
+    public const string CountQuestion = "情选择要丢弃的数量";
+
+    public override void SetUIItemCallBack(UIItem _uiItem)
+    {
+        if (_uiItem is null) return;
+        var ui = UIManager.Instance;
+        var item = _uiItem.itemAtt;
+        if (item.enum_UnitType == Enum_UnitType.装备 && item.itemQuality >= 3)
+        {
+            ui?.WarnTips()?.Init(HighQualityWarning, "确定", "返回").SetButtonOnClick(() => DiscardItems(_uiItem, item.itemCount, true), null);
+            return;
+        }
+        if (item.itemCount < 2)
+        {
+            DiscardItems(_uiItem, 1, true);
+            return;
+        }
+        var dialog = ui?.CountTips()?.Init(CountQuestion, item.itemCount, item.itemCount, "确定", "返回");
+        dialog?.SetButtonOnClick(() =>
+        {
+            if (!_uiItem.IsAlive) return;
+            int n = Math.Clamp(dialog.ReadTypedCount(), 1, _uiItem.itemAtt.itemCount);
+            if (n >= _uiItem.itemAtt.itemCount)
+            {
+                DiscardItems(_uiItem, _uiItem.itemAtt.itemCount, true);
+                return;
+            }
+            _uiItem.UpdateCount(-n);
+            DiscardItems(_uiItem, n, false);
+        }, null);
+    }
+
+    /// <summary>A copy of the widget's record lies at the hero's feet as a pick-up of that count; with <paramref name="_desItem"/> the widget goes.</summary>
+    public void DiscardItems(UIItem _uiItem, int _discardCount, bool _desItem)
+    {
+        var record = new ItemAtt(_uiItem.itemAtt) { itemCount = _discardCount };
+        var pick = PrfManager.Instance?.InsEquiOnly(record);
+        var hero = GameManager.Instance?.Player;
+        if (pick is not null && hero is not null)
+        {
+            pick.itemAtt.itemCount = _discardCount;
+            pick.Transform.Position = hero.Transform.Position;
+            if (hero.NowRoom?.ohterOBJParent is { } holder) pick.Transform.SetParent(holder, keepWorldPosition: true);
+            pick.trrgetIntCountPick = 1;
+            pick.EnbCol2D();
+        }
+        if (!_desItem) return;
+        if (_uiItem.parentSlot is { } cell && ReferenceEquals(cell.uIItem, _uiItem)) cell.UIItem = null;
+        if (_uiItem.oldParentSlot is { } before && ReferenceEquals(before.uIItem, _uiItem)) before.UIItem = null;
+        Destroy(_uiItem.GameObject);
+        hero?.ToggleSkin(); // a worn item may have gone
+    }
+}

@@ -5,9 +5,10 @@ namespace Delve.Game;
 
 /// <summary>
 /// The item widget: a picture on a quality-coloured backdrop with a count or "Lv:" label, held by a cell
-/// and holding one item record. Dragging and the taps by kind come with the bag view.
+/// and holding one item record. It is dragged between cells (moving, swapping, stacking, wearing) and a tap
+/// opens the item's information with the use action of its kind.
 /// </summary>
-public sealed class UIItem : Behaviour
+public sealed partial class UIItem : Behaviour, IBeginDragHandler, IEndDragHandler, IDragHandler, IPointerDownHandler
 {
     [NonSerialized] public ItemAtt itemAtt = new();
     [NonSerialized] public RectTransform? rect;
@@ -45,6 +46,7 @@ public sealed class UIItem : Behaviour
         InitColor(itemAtt.itemQuality);
         if (image is not null) image.Sprite = itemAtt.spriteIndex;
         if (rect is not null) rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        button?.OnClick.AddListener(ClickFuns);
     }
 
     /// <summary>Adds to the count; at 0 or less the cell is emptied and the widget goes.</summary>
@@ -89,5 +91,19 @@ public sealed class UIItem : Behaviour
         var colours = SpriteManager.Instance?.itemQualityColor;
         if (colorImage is not null && colours is { Length: > 0 } && coloIndex >= 0 && coloIndex < colours.Length)
             colorImage.Color = colours[coloIndex];
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => downTime = Time.UnscaledTimeSinceStart;
+
+    /// <summary>
+    /// The record a cell holds for the save: its widget, or the widget being dragged out of it, which stays
+    /// in the save until it is dropped.
+    /// </summary>
+    public static ItemAtt? SavedRecordOf(Slot? cell)
+    {
+        if (cell is null) return null;
+        if (cell.uIItem is { } w) return w.itemAtt;
+        var dragged = UIManager.Instance?.DragItemIng;
+        return dragged is not null && dragged.IsAlive && ReferenceEquals(dragged.parSolt, cell) ? dragged.itemAtt : null;
     }
 }

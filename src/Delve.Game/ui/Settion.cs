@@ -20,8 +20,19 @@ public sealed class Settion : BasePanelUI
     /// <summary>"分解Toggle": filtered equipment is decomposed instead of sold.</summary>
     [NonSerialized] public Toggle? fjToggle;
     [NonSerialized] private bool _filtersBound;
+    /// <summary>"自动下一关": the idle mode's repeat moves on to the next level while one is open.</summary>
+    [NonSerialized] public Toggle? autoNextLevel;
+    /// <summary>"小金币": the idle mode leaves coins lying.</summary>
+    [NonSerialized] public Toggle? bl_getGold;
+    /// <summary>"药水": the idle mode leaves potions lying.</summary>
+    [NonSerialized] public Toggle? bl_getLo;
     /// <summary>On: the idle mode plays a finished level again, so a fallen boss shows no next-level button.</summary>
     public Toggle? bl_autoAi;
+    /// <summary>"小木箱": the idle mode does not count chests of that name when it decides whether a room still holds chests.</summary>
+    [NonSerialized] public Toggle? bl_getBox;
+    /// <summary>"生命值": the idle mode's potion threshold, in per cent of the maximum hit points.</summary>
+    [NonSerialized] public Slider? bl_hpSlider;
+    [NonSerialized] private bool _idleBound;
 
     protected override void Awake() => Instance = this;
 
@@ -37,6 +48,25 @@ public sealed class Settion : BasePanelUI
         csToggle = GetCom<Toggle>("橙色Toggle");
         fjToggle = GetCom<Toggle>("分解Toggle");
     }
+
+    /// <summary>
+    /// Binds the idle mode's controls by their names, once. The automatic player reads them every frame, and
+    /// the panel may not have been created yet, so they are found from here rather than at its creation.
+    /// </summary>
+    public void BindIdleControls()
+    {
+        if (_idleBound) return;
+        _idleBound = true;
+        autoNextLevel ??= Find<Toggle>("自动下一关");
+        bl_getGold ??= Find<Toggle>("小金币");
+        bl_getLo ??= Find<Toggle>("药水");
+        bl_autoAi ??= Find<Toggle>("全自动摆烂");
+        bl_getBox ??= Find<Toggle>("小木箱");
+        bl_hpSlider ??= Find<Slider>("生命值");
+    }
+
+    // A control the panel does not have reads as off; no error, as the panel is built in stages.
+    private T? Find<T>(string name) where T : class => GetTransform(Transform, name)?.GameObject.GetComponent<T>();
 
     /// <summary>Equipment of a quality whose toggle is on is not picked up; other kinds never are filtered.</summary>
     public bool IsFilteredOut(ItemAtt item)
@@ -55,6 +85,14 @@ public sealed class Settion : BasePanelUI
             BindFilters();
             return fjToggle is { IsOn: true };
         }
+    }
+
+    /// <summary>Hides the panel and gives the main screen back.</summary>
+    public void Close()
+    {
+        HideMe();
+        UIManager.Instance?.RecoverMainPanelCG();
+        GameManager.Instance?.ResetVolumeDepthOfField();
     }
 
     /// <summary>Wires the two volume sliders: moving one sets its volume and stores it.</summary>

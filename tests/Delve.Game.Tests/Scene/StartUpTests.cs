@@ -57,6 +57,22 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void EveryInterfaceBindingFindsItsElement()
+    {
+        Run(0.5);
+        Assert.Empty(Problems()); // the start-up check logs every binding that found nothing
+        var ui = UIManager.Instance!;
+        Assert.Empty(ui.MissingBindings());
+        // "药水" names the quick-potion button and a settings toggle; the lookup must find the button.
+        Assert.Equal("主界面UI", ui.useLo!.Transform.Parent!.GameObject.Name);
+        Assert.Equal(5, ui.BagSoltCanvasGroups.Length);
+        Assert.Equal(8, ui.BagEquiSoltCanvasGroups.Length);
+        Assert.Equal(4, ui.BagLotionSoltCanvasGroups.Length);
+        Assert.Contains(ui.BagCanvasGroup, ui.uIMainPanels);
+        Assert.Contains(ui.DownPanelCanvasGroup, ui.uIMainPanels);
+    }
+
+    [Fact]
     public void WithoutATapTheHeroWaitsAtTheStart()
     {
         Run(6.0);

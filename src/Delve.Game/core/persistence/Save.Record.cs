@@ -72,11 +72,11 @@ public sealed partial class Save
         return SavaDataJson.ToJson(d);
     }
 
-    /// <summary>One saved item per cell, in cell order; an empty cell is saved as an empty record.</summary>
+    /// <summary>One saved item per cell, in cell order; an empty cell is saved as an empty record (an item being dragged counts in the cell it left).</summary>
     public static void SaveLists(Slot[]? cells, List<SaveItemAtt> into)
     {
         into.Clear();
         if (cells is null) return;
-        foreach (var cell in cells) into.Add(SaveItemAtt.Savelist(cell?.uIItem?.itemAtt));
+        foreach (var cell in cells) into.Add(SaveItemAtt.Savelist(UIItem.SavedRecordOf(cell)));
     }
 }
