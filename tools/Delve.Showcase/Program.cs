@@ -5,11 +5,11 @@ using Delve.Showcase;
 
 // Shows parts of the game over the real scene so they can be looked at in the real window (take pictures
 // with --input ... screenshot): `dialogs` opens the dialogs, toasts and bars; `monsters` puts monsters and a
-// boss in front of the hero; `level` builds a dungeon level (see LevelShowcase). The other arguments are the
-// game's own options.
-if (args.Length == 0 || args[0] is not ("dialogs" or "monsters" or "level"))
+// boss in front of the hero; `level` builds a dungeon level (see LevelShowcase); `idle` lets the automatic
+// player and two cats clear one (see IdleShowcase). The other arguments are the game's own options.
+if (args.Length == 0 || args[0] is not ("dialogs" or "monsters" or "level" or "idle" or "bag" or "special"))
 {
-    Console.Error.WriteLine("usage: Delve.Showcase dialogs|monsters|level [game options]");
+    Console.Error.WriteLine("usage: Delve.Showcase dialogs|monsters|level|idle|bag|special [game options]");
     return 2;
 }
 string show = args[0];
@@ -22,6 +22,9 @@ var host = new GameHost(options, scene =>
     {
         case "dialogs": stage.AddComponent<DialogShowcase>(); break;
         case "monsters": stage.AddComponent<MonsterShowcase>(); break;
+        case "special": stage.AddComponent<SpecialShowcase>(); break;
+        case "bag": stage.AddComponent<BagShowcase>(); break;
+        case "idle": stage.AddComponent<IdleShowcase>(); break;
         default: stage.AddComponent<LevelShowcase>(); break;
     }
 });

@@ -110,6 +110,7 @@ public sealed class Map : Behaviour
         Transform.Position = MapLayout.MapShift;
         StartRoutine(UseAllRoomTheDoorIE(true, 0.1f));
         gm.isDL = true;
+        if (AutoPlayer.Instance is { } auto && !auto.startAi) auto.ShowAIButton();
     }
 
     // Raised by the layout right after it places a room and before its next draw, so each room's own

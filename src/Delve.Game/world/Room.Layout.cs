@@ -277,6 +277,8 @@ public sealed partial class Room
         go.Transform.LocalPosition = new Vector3(cell.X, cell.Y, 0f);
         go.Transform.LocalRotation = rotation;
         TilemapWall?.RemoveTile(cell);
+        // Floor under the doorway, so the navigation mesh runs from room to room while the door is open.
+        TilemapGround?.SetTile(cell, RuleTileGround);
         nullPos.Remove(front);
         return door;
     }

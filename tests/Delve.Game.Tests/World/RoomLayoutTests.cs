@@ -155,10 +155,13 @@ public sealed class RoomLayoutTests
             Assert.Equal(new Vector3(cell.X, cell.Y, 0), door.Transform.LocalPosition);
             Assert.Equal(rotation, door.Transform.LocalRotation);
             Assert.Equal(door.specialColors, door.particle!.StartColor);
-            // the automatic player's spot lies inside the next room's trigger
+            // the automatic player walks to the door of the room it goes to next: its spot lies in that room, on
+            // the free cell in front of the door, and not in the room it comes from
             Assert.True(door.aiPos is not null);
             var other = ReferenceEquals(room, child) ? parent : child;
-            Assert.True(other.col2d!.OverlapPoint(door.aiPos!.Position.XY()), $"{dir}: AIPos is inside the next room");
+            Assert.True(room.col2d!.OverlapPoint(door.aiPos!.Position.XY()), $"{dir}: AIPos is inside the door's own room");
+            Assert.False(other.col2d!.OverlapPoint(door.aiPos!.Position.XY()), $"{dir}: AIPos is not in the room the hero comes from");
+            Assert.Equal(1f, Vector2.Distance(door.aiPos!.Position.XY(), door.Transform.Position.XY()), 3);
         }
     }
 

@@ -117,6 +117,9 @@ public sealed partial class Save
         {
             if (b is not null) LoadLists(b.childPages, L.childPages, nameof(L.childPages));
             LoadLists(p.childSlots, L.childSlots, nameof(L.childSlots));
+            // The cats come from the pet cells just filled.
+            foreach (var slot in p.childSlots)
+                if (slot != null && slot.uIItem != null) { slot.Init(); break; }
             if (L.saveVa < 23 && b is not null) RenumberGems(b);
             gm.saveVa = 23;
         });

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Delve.Engine;
+
+namespace Delve.Game.Tests;
+
+/// <summary>
+/// The hero with its automatic player and a settings panel whose idle toggles can be set, plus a bare room
+/// whose lists are filled by hand: monsters, key monuments, chests and pick-ups at chosen points.
+/// </summary>
+internal sealed class IdleWorld : IDisposable
+{
+    public readonly GameWorld W = new();
+    public readonly AutoPlayer Auto;
+    public readonly Settion Settion;
+
+    public IdleWorld()
+    {
+        Auto = W.Hero.GameObject.AddComponent<AutoPlayer>();
+        W.Hero.autoPlayer = Auto;
+        var panel = new GameObject("设置面板UI");
+        Settion = panel.AddComponent<Settion>();
+        Settion.bl_getGold = Toggle(panel, "小金币");
+        Settion.bl_getLo = Toggle(panel, "药水");
+        Settion.bl_getBox = Toggle(panel, "小木箱");
+        Settion.bl_autoAi = Toggle(panel, "全自动摆烂");
+        Settion.autoNextLevel = Toggle(panel, "自动下一关");
+        W.Step();
+        Auto.settion = Settion;
+    }
+
+    private static Toggle Toggle(GameObject panel, string name) => GameWorld.Child(panel, name).AddComponent<Toggle>();
+
+    /// <summary>A room with no layout: only its lists, its doors and its parent matter here.</summary>
+    public Room Room(string name, Room? parent = null, RoomType type = RoomType.普通房间)
+    {
+        var go = new GameObject(name);
+        var room = go.AddComponent<Room>();
+        room.roomType = type;
+        room.parentRoom = parent;
+        return room;
+    }
+
+    public GameObject Thing(string name, Vector2 at)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(at, 0f);
+        return go;
+    }
+
+    public Unit Chest(string name, Vector2 at)
+    {
+        var u = Thing(name, at).AddComponent<Unit>();
+        u.unitName = name;
+        return u;
+    }
+
+    public Item Pick(OtherType kind, Vector2 at)
+    {
+        var item = Thing("pick" + kind, at).AddComponent<Item>();
+        item.itemAtt.otherType = kind;
+        return item;
+    }
+
+    public Door Door(Room room, Vector2 at)
+    {
+        var go = Thing("Door", at);
+        GameWorld.Child(go, AutoPlayer.DoorPointName);
+        var door = go.AddComponent<Door>();
+        room.doorList.Add(door);
+        return door;
+    }
+
+    public void Dispose() => W.Dispose();
+}
