@@ -41,6 +41,10 @@ public sealed class SaveCrashTests : IDisposable
         {
             var random = new System.Random(lane * 7919);
             string data = Path.Combine(_dir, "lane" + lane);
+            string main = SaveFile.InFolder(data, SaveFile.path);
+            // The first run of a lane lives until it has saved once (a busy machine starts the game slowly),
+            // so every later kill falls on a game that loads a save and writes it again and again.
+            bool first = true;
             for (int run = lane; run < kills; run += lanes)
             {
                 var start = new ProcessStartInfo("dotnet", [dll!, "--headless", "--frames", "100000000", "--data-dir", data, "--seed", run.ToString()])
@@ -53,7 +57,13 @@ public sealed class SaveCrashTests : IDisposable
                 child.OutputDataReceived += (_, _) => { };
                 child.BeginErrorReadLine();
                 child.BeginOutputReadLine();
-                Thread.Sleep(600 + random.Next(1800));
+                if (first)
+                {
+                    var waited = Stopwatch.StartNew();
+                    while (!File.Exists(main) && waited.Elapsed < TimeSpan.FromSeconds(90)) Thread.Sleep(50);
+                    first = false;
+                }
+                Thread.Sleep(300 + random.Next(1800));
                 try { child.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
                 child.WaitForExit();
 
