@@ -7,7 +7,7 @@ using Delve.Showcase;
 // with --input ... screenshot): `dialogs` opens the dialogs, toasts and bars; `monsters` puts monsters and a
 // boss in front of the hero; `level` builds a dungeon level (see LevelShowcase); `idle` lets the automatic
 // player and two cats clear one (see IdleShowcase). The other arguments are the game's own options.
-if (args.Length == 0 || args[0] is not ("dialogs" or "monsters" or "level" or "idle" or "bag" or "special"))
+if (args.Length == 0 || args[0] is not ("dialogs" or "monsters" or "level" or "idle" or "bag" or "special" or "craft" or "enchant" or "trade" or "tower" or "shell"))
 {
     Console.Error.WriteLine("usage: Delve.Showcase dialogs|monsters|level|idle|bag|special [game options]");
     return 2;
@@ -24,7 +24,12 @@ var host = new GameHost(options, scene =>
         case "monsters": stage.AddComponent<MonsterShowcase>(); break;
         case "special": stage.AddComponent<SpecialShowcase>(); break;
         case "bag": stage.AddComponent<BagShowcase>(); break;
+        case "craft": stage.AddComponent<CraftShowcase>(); break;
+        case "enchant": stage.AddComponent<EnchantShowcase>(); break;
+        case "trade": stage.AddComponent<TradeShowcase>(); break;
         case "idle": stage.AddComponent<IdleShowcase>(); break;
+        case "tower": stage.AddComponent<TowerShowcase>(); break;
+        case "shell": stage.AddComponent<ShellShowcase>(); break;
         default: stage.AddComponent<LevelShowcase>(); break;
     }
 });

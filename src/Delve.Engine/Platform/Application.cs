@@ -8,6 +8,9 @@ public static class Application
 
     public static bool IsFocused { get; set; } = true;
 
+    /// <summary>The frame rate the game asks the host for (the settings panel's 30/60 switch).</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
     public static bool QuitRequested { get; private set; }
 
     public static IPlatformServices Platform { get; set; } = new HeadlessPlatformServices();

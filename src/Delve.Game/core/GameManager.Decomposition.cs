@@ -34,4 +34,19 @@ public sealed partial class GameManager
         }
         return fragment && bag.BagAddItem(factory.InsSP_Bag(q, 1));
     }
+
+    /// <summary>
+    /// The widget form: one fragment of the item's quality (white only now and then), no powder. Nothing in
+    /// play calls it; true when the fragment went into the bag.
+    /// </summary>
+    public bool DecompositionItem(UIItem _uiitem)
+    {
+        var factory = PrfManager.Instance;
+        var bag = Bag.Instance;
+        if (factory is null || bag is null) return false;
+        int q = _uiitem.itemAtt.itemQuality;
+        if (q is < 0 or > 4) return false;
+        if (q == 0 && !(Rand.Value < 0.05f)) return false;
+        return bag.BagAddItem(factory.InsSP_Bag(q, 1));
+    }
 }

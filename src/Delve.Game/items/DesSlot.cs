@@ -18,27 +18,35 @@ public sealed class DesSlot : Slot
         var item = _uiItem.itemAtt;
         if (item.enum_UnitType == Enum_UnitType.装备 && item.itemQuality >= 3)
         {
-            ui?.WarnTips()?.Init(HighQualityWarning, "确定", "返回").SetButtonOnClick(() => DiscardItems(_uiItem, item.itemCount, true), null);
+            ui?.WarnTips()?.Init(HighQualityWarning, "确定", "返回").SetButtonOnClick(() => DiscardAll(_uiItem), null);
             return;
         }
         if (item.itemCount < 2)
         {
-            DiscardItems(_uiItem, 1, true);
+            DiscardAll(_uiItem);
             return;
         }
         var dialog = ui?.CountTips()?.Init(CountQuestion, item.itemCount, item.itemCount, "确定", "返回");
         dialog?.SetButtonOnClick(() =>
         {
-            if (!_uiItem.IsAlive) return;
+            if (!_uiItem.IsAlive || _uiItem.itemAtt.itemCount <= 0) return;
             int n = Math.Clamp(dialog.ReadTypedCount(), 1, _uiItem.itemAtt.itemCount);
             if (n >= _uiItem.itemAtt.itemCount)
             {
-                DiscardItems(_uiItem, _uiItem.itemAtt.itemCount, true);
+                DiscardAll(_uiItem);
                 return;
             }
             _uiItem.UpdateCount(-n);
             DiscardItems(_uiItem, n, false);
         }, null);
+    }
+
+    // The dialogs do not block the bag, so a confirmation may come after the widget was already thrown
+    // away through another one: only what is still there goes to the floor.
+    private void DiscardAll(UIItem w)
+    {
+        if (!w.IsAlive || w.itemAtt.itemCount <= 0) return;
+        DiscardItems(w, w.itemAtt.itemCount, true);
     }
 
     /// <summary>A copy of the widget's record lies at the hero's feet as a pick-up of that count; with <paramref name="_desItem"/> the widget goes.</summary>

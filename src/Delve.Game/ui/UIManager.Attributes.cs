@@ -2,8 +2,8 @@ using Delve.Engine;
 
 namespace Delve.Game;
 
-// Attribute points. The derived values, the reset and rebirth come with the attribute work; spending a
-// point and the buttons' visibility are here.
+// Attribute points: spending them, the values the three main attributes give, taking them all back, and
+// rebirth at the rebirth zone.
 public sealed partial class UIManager
 {
     /// <summary>Spends one point on strength (0), agility (1) or intellect (2).</summary>
@@ -36,20 +36,61 @@ public sealed partial class UIManager
         Bag.Instance?.UpdateEquiMask();
     }
 
-    /// <summary>After a change of the points or the worn items: the requirement masks and the bonus of values above 99.</summary>
+    /// <summary>
+    /// After a change of the points or the worn items: the values the main attributes give, then the
+    /// requirement masks and the bonus of values above 99.
+    /// </summary>
     public void UpdatePlayerMainAtt()
     {
+        if (GameManager.Instance is { } gm && gm.Player is { IsAlive: true } p)
+        {
+            var all = p.UnitAttAll;
+            DerivedFromMain(ref p.attUnitAtt, all.strength, all.agile, all.intellect);
+        }
         Bag.Instance?.UpdateEquiMask();
-        if (GameManager.Instance is { } gm && gm.Player is { } p && p.IsAlive) p.YcAtt();
+        if (GameManager.Instance is { } g && g.Player is { } hero && hero.IsAlive) hero.YcAtt();
     }
 
-    /// <summary>The reset question of "重置属性"; it comes with the attribute work.</summary>
-    public void ResetPlayerMainAtt() { }
+    /// <summary>Every 3 or 15 whole points of strength (s), agility (a) and intellect (i) give their share.</summary>
+    public static void DerivedFromMain(ref UnitAtt block, int s, int a, int i)
+    {
+        block.hpMax = s / 3 * 2;
+        block.dodge = s / 15 * 0.02f;
+        block.damage = (s / 15 + i / 15 + a / 15) * 0.5f;
+        block.crit = a / 3 * 0.02f;
+        block.armor = a / 15 * 0.2f;
+        block.hit = i / 3 * 0.02f;
+        block.damageMinPercentage = i / 15 * 0.02f;
+    }
 
-    public void ResetAp() { }
+    public const string ResetAttText = "重置全部属性\n\n";
 
-    /// <summary>The rebirth offer of the rebirth zone; it comes with the attribute work.</summary>
-    public void ShowRebirthOffer() { }
+    /// <summary>The reset question of "重置属性": for an advert, or at once in the ad-free state.</summary>
+    public void ResetPlayerMainAtt() =>
+        WarnTips()?.Init(ResetAttText, "立刻重置\n(广告)", "返回").SetButtonOnClick(ResetAttForAdvert, null);
+
+    private void ResetAttForAdvert()
+    {
+        if (GameManager.Instance.notAD)
+        {
+            ResetAp();
+            return;
+        }
+        if (TPSKD.instance is not { } ads) return;
+        ads.showAutoAd(TPSKDTYPE.复活);
+        ads.action = ResetAp;
+    }
+
+    /// <summary>Every spent point goes back to the unspent ones and the point block is emptied.</summary>
+    public void ResetAp()
+    {
+        var hero = GameManager.Instance?.Player;
+        if (hero is null) return;
+        hero.Att = hero.attUnitAtt.strength + hero.attUnitAtt.agile + hero.attUnitAtt.intellect + hero.Att;
+        hero.attUnitAtt = new UnitAtt();
+        UpdatePlayerMainAtt();
+        hero.YcAtt();
+    }
 
     /// <summary>Shows or hides the three add-point buttons.</summary>
     public void ShowAddAttButtons(bool show)

@@ -99,9 +99,13 @@ public partial class Monster
         return gm.skillValues[skill].v * gm.skillLevels[skill] * 0.01f;
     }
 
-    // The target panel (the enemy status bar) shakes whenever a monster loses hit points. The interface
-    // has no such panel yet, so the monster only counts the shakes it asked for.
-    private void ShakeTargetPanel() => TargetPanelShakes++;
+    // The target panel (the enemy status bar) shakes whenever a monster loses hit points; the count is kept
+    // so that what a hit asked for can be read back.
+    private void ShakeTargetPanel()
+    {
+        TargetPanelShakes++;
+        UIManager.Instance?.UI_EnemyStatusPanel?.Shaken();
+    }
 
     /// <summary>How many times this monster has asked the target panel to shake.</summary>
     [NonSerialized] public int TargetPanelShakes;

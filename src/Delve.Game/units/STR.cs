@@ -24,9 +24,15 @@ public sealed class STR : Unit
     [NonSerialized] public double fatTimeIng;
     [NonSerialized] public double f1;
 
-    // The target panel shakes whenever the dummy shows a hit. The interface has no such panel yet, so the
-    // dummy counts the shakes it asked for, as the monsters do.
+    // The target panel shakes whenever the dummy shows a hit; the dummy counts the shakes it asked for, as
+    // the monsters do.
     [NonSerialized] public int TargetPanelShakes;
+
+    private void ShakeTargetPanel()
+    {
+        TargetPanelShakes++;
+        UIManager.Instance?.UI_EnemyStatusPanel?.Shaken();
+    }
 
     protected override void Start()
     {
@@ -61,7 +67,7 @@ public sealed class STR : Unit
         }
         if (a.endDamage > 0) r += (int)MathF.Ceiling(a.endDamage / 100f * r);
         r = Math.Max(r, 0);
-        if (r > 0) TargetPanelShakes++;
+        if (r > 0) ShakeTargetPanel();
         AudioManager.Instance?.PlayAudio(2);
         PlayerAnimator(HitState);
         GameManager.Instance.GM_CallDamageText(Transform, r.ToString("0", CultureInfo.InvariantCulture), critical && r > 0 ? 1 : 0, 0.35f);
@@ -74,7 +80,7 @@ public sealed class STR : Unit
     public override void TakeSkillDamage(float _damage)
     {
         float d = MathF.Max(_damage, 1f);
-        TargetPanelShakes++;
+        ShakeTargetPanel();
         GameManager.Instance.GM_CallDamageText(Transform, d.ToString(CultureInfo.InvariantCulture), 0, 0.35f);
     }
 

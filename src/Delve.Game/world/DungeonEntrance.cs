@@ -5,7 +5,7 @@ namespace Delve.Game;
 
 /// <summary>
 /// A portal of the base: the dungeon portal opens level selection, the super-boss portal carries the hero
-/// to the arena. The tower portal (塔) opens and closes the tower panel, which is not in the game yet.
+/// to the arena. The tower portal (塔) opens the tower panel and closes it when the hero steps off.
 /// </summary>
 public sealed class DungeonEntrance : Behaviour
 {
@@ -22,6 +22,7 @@ public sealed class DungeonEntrance : Behaviour
         switch (dungeonType)
         {
             case DungeonType.普通: ui?.ShowSelectLevelUI(); break;
+            case DungeonType.塔: ui?.ShowTaUI(); break;
             case DungeonType.超级boss: GameManager.Instance.Player.WarpSet(SuperBossArena); break;
         }
     }
@@ -34,6 +35,9 @@ public sealed class DungeonEntrance : Behaviour
         {
             case DungeonType.普通:
                 if (ui is not null && ui.GetSelectLevelUIAction()) ui.CloseSelectLevelUI();
+                break;
+            case DungeonType.塔:
+                if (ui?.taUI is { m_CG.Alpha: > 0f } tower) tower.ClosePanel();
                 break;
         }
     }

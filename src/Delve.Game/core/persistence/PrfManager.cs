@@ -79,6 +79,7 @@ public sealed partial class PrfManager : Behaviour
         m_UIItem = Load("背包物品");
         m_EquiPickItem = Load("EquiItem");
         m_SelectSparLattice = Load("选择晶石格子");
+        m_UI物品对象 ??= Load("UI物品对象");
         m_ProgressBar = Load("进度条");
         m_GoldStack = Load("item/金币堆");
         m_附魔卷轴 = Load("item/附魔卷轴");

@@ -224,12 +224,54 @@ public sealed partial class Save
     public void RepEhcItem() => RepEhc(GameManager.Instance.repEhc);
 
     /// <summary>
-    /// The shield repair of older saves. It rebuilds enhanced shields with the enhancement rules; until those
-    /// rules are in the game the shields are left exactly as saved and the repair stays due.
+    /// The shield repair of older saves: every enhanced shield, worn, in the bag or in a warehouse, has its
+    /// armour reset from the shield table and its enhancement rebuilt step by step with the repair formula.
+    /// A shield whose tier the table does not hold (a quality above the table's) keeps what it has.
     /// </summary>
     public void RepEhc(bool _bool)
     {
         if (_bool) return;
-        Log.Info("shield repair: waiting for the enhancement rules; shields left as saved");
+        var gm = GameManager.Instance;
+        var b = bag ?? Bag.Instance;
+        if (b is not null)
+            foreach (var page in new[] { b.equiSoltPages, b.bagEquipPages, b.warehousePages, b.warehousePages2, b.warehousePages3 })
+                foreach (var cell in page)
+                    if (cell?.uIItem?.itemAtt is { equiType: EquiType.盾牌, enhancement: > 0 } shield) RepairShield(shield);
+        gm.repEhc = true;
+    }
+
+    /// <summary>Rebuilds one shield; false (and the shield untouched) when the table has no value for it.</summary>
+    public static bool RepairShield(ItemAtt shield)
+    {
+        if (!ShieldTableArmor(shield, out float armor))
+        {
+            Log.Warn($"shield repair: no table value for quality {shield.itemQuality} level {shield.unitAtt.level}; {shield.itemName} kept as it is");
+            return false;
+        }
+        int e = shield.enhancement;
+        shield.enhancement = 0;
+        // the gems' and enchantments' armour stays on top of the table's, since each step lifts them out
+        var gm = GameManager.Instance;
+        float blocks = 0f;
+        if (gm is not null)
+        {
+            if (shield.sparList.Count > 0) blocks += gm.GetSparAllAtt(shield).armor;
+            if (shield.enchantmentList.Count > 0) blocks += gm.GetEncAllAtt(shield).armor;
+        }
+        shield.unitAtt.armor = armor + blocks;
+        for (int i = 0; i < e; i++) EnhancementPanel.RepAddPowFun(shield);
+        return true;
+    }
+
+    private static bool ShieldTableArmor(ItemAtt shield, out float armor)
+    {
+        armor = 0f;
+        var tables = CSVData.Instance?.dataList;
+        if (tables is null || tables.Count < 2) return false;
+        var tiers = tables[1].levels;
+        int q = shield.itemQuality, l = shield.unitAtt.level;
+        if (q < 0 || q >= tiers.Count || l < 0 || l >= tiers[q].dataLevels.Count) return false;
+        armor = tiers[q].dataLevels[l].armor;
+        return true;
     }
 }
