@@ -86,7 +86,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (Screen.FullScreen != _graphics.IsFullScreen) ToggleFullScreen();
         _host.BeginFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (_host.ShouldQuit) Exit();
+        if (Application.TargetFrameRate != _frameRate) ApplyFrameRate(Application.TargetFrameRate);
         base.Update(gameTime);
+    }
+
+    // 60 is the display's own pace; a lower rate (the settings' 30 frames) is kept by a fixed step
+    private int _frameRate = 60;
+
+    private void ApplyFrameRate(int rate)
+    {
+        _frameRate = rate;
+        IsFixedTimeStep = rate is > 0 and < 60;
+        if (IsFixedTimeStep) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
     }
 
     private bool Pressed(KeyboardState keys, Keys k) => keys.IsKeyDown(k) && !_prevKeys.IsKeyDown(k);
