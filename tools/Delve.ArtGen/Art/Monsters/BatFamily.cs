@@ -7,7 +7,7 @@ internal sealed class BatFamily : FamilyBase
 {
     public override string Name => "bat";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float cx = 16 - p.Lean, cy = 15 + p.Bob + p.Reach * 4;
         float span = 9f + 2f * m.Width;
@@ -60,7 +60,7 @@ internal sealed class BatFamily : FamilyBase
     }
 
     /// <summary>One wing from the shoulder; dir -1 spreads to the left (front), +1 to the right.</summary>
-    private void Wing(MonsterSpec m, float sx, float sy, float span, float up, int dir)
+    private void Wing(MonsterTraits m, float sx, float sy, float span, float up, int dir)
     {
         float tipX = sx + dir * span, tipY = sy - 3 + up;
         var pts = new List<(float, float)> { (sx, sy - 1.5f), (sx + dir * span * 0.45f, sy - 3.2f + up * 0.6f), (tipX, tipY) };

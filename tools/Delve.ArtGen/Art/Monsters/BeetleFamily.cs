@@ -7,7 +7,7 @@ internal sealed class BeetleFamily : FamilyBase
 {
     public override string Name => "beetle";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float l = p.Lean * 0.6f, b = p.Bob * 0.4f;
         bool crab = m.Variant == 2;

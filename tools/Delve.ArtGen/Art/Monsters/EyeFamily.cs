@@ -7,7 +7,7 @@ internal sealed class EyeFamily : FamilyBase
 {
     public override string Name => "eye";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float l = p.Lean * 0.6f, b = p.Bob;
         float cx = 16 - l, cy = 14.5f + b;

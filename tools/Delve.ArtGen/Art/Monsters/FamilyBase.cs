@@ -16,9 +16,9 @@ internal abstract class FamilyBase
     public abstract string Name { get; }
 
     /// <summary>Draws the monster's body (no outline) and tells where its head is.</summary>
-    protected abstract Anchors Draw(MonsterSpec m, Pose p);
+    protected abstract Anchors Draw(MonsterTraits m, Pose p);
 
-    public (Canvas Image, Anchors Head) Render(MonsterSpec m, Pose p, int size)
+    public (Canvas Image, Anchors Head) Render(MonsterTraits m, Pose p, int size)
     {
         Size = size;
         S = size / 32f;
@@ -75,7 +75,7 @@ internal abstract class FamilyBase
     /// An eye looking left: a sclera block with the pupil on its front side, or for glowing eyes
     /// a bright block with a white glint.
     /// </summary>
-    protected void Eye(MonsterSpec m, float x, float y, float w = 2, float h = 2, bool angry = false)
+    protected void Eye(MonsterTraits m, float x, float y, float w = 2, float h = 2, bool angry = false)
     {
         if (m.GlowEyes)
         {
@@ -193,5 +193,5 @@ internal abstract class FamilyBase
         }
     }
 
-    protected float R(MonsterSpec m, int i) => m.R[i % m.R.Length];
+    protected float R(MonsterTraits m, int i) => m.R[i % m.R.Length];
 }

@@ -7,7 +7,7 @@ internal sealed class ImpFamily : FamilyBase
 {
     public override string Name => "imp";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float l = p.Lean * 0.5f, b = p.Bob * 0.5f;
         var skin = m.Body;

@@ -7,7 +7,7 @@ internal sealed class MimicFamily : FamilyBase
 {
     public override string Name => "mimic";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float l = p.Lean * 0.6f, b = p.Bob * 0.4f;
         float x0 = 8.5f - l, w = 15 * (0.9f + 0.15f * m.Width);

@@ -46,7 +46,7 @@ internal static class MonsterCatalog
     private static readonly Ramp[] Metals = [Palette.Iron, Palette.Steel, Palette.GoldR, Palette.Iron, Palette.Stone];
     private static readonly Rgba[] AuraColours = [Palette.Purple2, Palette.Red2, Palette.Blue2, Palette.Gold, Palette.Teal, Palette.Orange, Palette.Pink];
 
-    public sealed record Design(string Name, FamilyBase Family, MonsterSpec Spec, int Size);
+    public sealed record Design(string Name, FamilyBase Family, MonsterTraits Traits, int Size);
 
     /// <summary>The pictures of "mys" in order: 21 deep bosses, then one normal monster per table row.</summary>
     public static List<Design> Mys(int seed)
@@ -66,7 +66,7 @@ internal static class MonsterCatalog
         var rng = Rng.For(seed, "monster/" + r);
         var bodies = BodyRamps(family.Name);
         int variant = (r / Families.Length + band) % 4;
-        var spec = new MonsterSpec
+        var traits = new MonsterTraits
         {
             Family = family.Name, Index = r, Tier = Math.Min(9, band), Boss = false,
             Body = bodies[(band + r / 3) % bodies.Length],
@@ -85,7 +85,7 @@ internal static class MonsterCatalog
             AuraColour = AuraColours[r % AuraColours.Length],
             R = Enumerable.Range(0, 8).Select(_ => rng.NextFloat()).ToArray(),
         };
-        return new Design("m" + r.ToString("000", System.Globalization.CultureInfo.InvariantCulture), family, spec, NormalSize);
+        return new Design("m" + r.ToString("000", System.Globalization.CultureInfo.InvariantCulture), family, traits, NormalSize);
     }
 
     private static Design Boss(int seed, int level)
@@ -94,7 +94,7 @@ internal static class MonsterCatalog
         var rng = Rng.For(seed, "boss/" + level);
         var bodies = BodyRamps(family.Name);
         int tier = Math.Min(9, level / 9);
-        var spec = new MonsterSpec
+        var traits = new MonsterTraits
         {
             Family = family.Name, Index = level, Tier = Math.Max(4, tier), Boss = true,
             Body = bodies[(level / Families.Length + level) % bodies.Length],
@@ -113,6 +113,6 @@ internal static class MonsterCatalog
             AuraColour = AuraColours[level % AuraColours.Length],
             R = Enumerable.Range(0, 8).Select(_ => rng.NextFloat()).ToArray(),
         };
-        return new Design("b" + level.ToString("00", System.Globalization.CultureInfo.InvariantCulture), family, spec, BossSize);
+        return new Design("b" + level.ToString("00", System.Globalization.CultureInfo.InvariantCulture), family, traits, BossSize);
     }
 }

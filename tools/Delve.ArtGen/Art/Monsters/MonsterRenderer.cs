@@ -8,7 +8,7 @@ namespace Delve.ArtGen.Art.Monsters;
 /// </summary>
 internal static class MonsterRenderer
 {
-    public static Canvas Frame(FamilyBase family, MonsterSpec m, Pose p, int size)
+    public static Canvas Frame(FamilyBase family, MonsterTraits m, Pose p, int size)
     {
         var (body, head) = family.Render(m, p, size);
         if (m.Crown) DrawCrown(body, head, m);
@@ -26,7 +26,7 @@ internal static class MonsterRenderer
     private static int PhaseOf(Pose p) => p.Name switch { "idle_1" => 1, "attack_1" => 1, _ => 0 };
 
     /// <summary>A spiked crown sitting on the head anchor.</summary>
-    private static void DrawCrown(Canvas c, Anchors a, MonsterSpec m)
+    private static void DrawCrown(Canvas c, Anchors a, MonsterTraits m)
     {
         float s = c.Width / 32f;
         int w = Math.Max(5, (int)MathF.Round(a.HeadWidth * 0.55f));

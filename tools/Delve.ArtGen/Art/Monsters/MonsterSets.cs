@@ -23,7 +23,7 @@ internal static class MonsterSets
     {
         var set = new SpriteSet(name);
         foreach (var d in designs)
-            set.Add(d.Name, MonsterRenderer.Frame(d.Family, d.Spec, Pose.Idle, d.Size), 0.5f, 2f / d.Size);
+            set.Add(d.Name, MonsterRenderer.Frame(d.Family, d.Traits, Pose.Idle, d.Size), 0.5f, 2f / d.Size);
         return set;
     }
 
@@ -32,7 +32,7 @@ internal static class MonsterSets
         var set = new SpriteSet(name);
         foreach (var d in designs)
             foreach (var p in Pose.Frames)
-                set.Add(d.Name + "_" + p.Name, MonsterRenderer.Frame(d.Family, d.Spec, p, d.Size), 0.5f, 2f / d.Size);
+                set.Add(d.Name + "_" + p.Name, MonsterRenderer.Frame(d.Family, d.Traits, p, d.Size), 0.5f, 2f / d.Size);
         return set;
     }
 }

@@ -7,7 +7,7 @@ internal sealed class MushroomFamily : FamilyBase
 {
     public override string Name => "mushroom";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float l = p.Lean * 0.7f, b = p.Bob;
         float capW = (7.5f + 2.2f * m.Width) * (1 + p.Squash * 0.5f), capH = (4.5f + 2f * m.Height) * (1 - p.Squash * 0.5f);

@@ -7,7 +7,7 @@ internal sealed class PlantFamily : FamilyBase
 {
     public override string Name => "plant";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float sway = p.Lean * 0.8f + p.Flap * 0.5f, snap = p.Reach;
         float hx = 12 - sway - snap * 2.5f, hy = 12.5f + p.Bob + snap * 3;

@@ -7,7 +7,7 @@ internal sealed class RatFamily : FamilyBase
 {
     public override string Name => "rat";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float l = p.Lean, b = p.Bob * 0.5f;
         float bw = 6.2f * (0.9f + 0.2f * m.Width), bh = 4.2f * (0.9f + 0.2f * m.Height);

@@ -7,7 +7,7 @@ internal sealed class SkeletonFamily : FamilyBase
 {
     public override string Name => "skeleton";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float lean = p.Lean * 0.5f, bob = p.Bob * 0.5f;
         var bone = m.Body;

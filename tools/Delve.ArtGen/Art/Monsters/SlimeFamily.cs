@@ -7,7 +7,7 @@ internal sealed class SlimeFamily : FamilyBase
 {
     public override string Name => "slime";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float rx = (7.2f + 2.2f * m.Width) * (1 + p.Squash), ry = (5.6f + 2.4f * m.Height) * (1 - p.Squash);
         float cx = 16 - p.Lean, cy = 30.5f - ry * 0.82f;

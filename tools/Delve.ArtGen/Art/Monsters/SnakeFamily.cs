@@ -7,7 +7,7 @@ internal sealed class SnakeFamily : FamilyBase
 {
     public override string Name => "snake";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float strike = p.Reach, b = p.Bob * 0.5f;
         float th = 3.2f * (0.85f + 0.25f * m.Width);

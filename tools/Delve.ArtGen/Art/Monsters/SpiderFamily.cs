@@ -7,7 +7,7 @@ internal sealed class SpiderFamily : FamilyBase
 {
     public override string Name => "spider";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float l = p.Lean * 0.6f, b = p.Bob * 0.5f, raise = p.Reach;
         float ax = 20 - l * 0.5f, ay = 19 + b;

@@ -7,7 +7,7 @@ internal sealed class WispFamily : FamilyBase
 {
     public override string Name => "wisp";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float l = p.Lean, b = p.Bob;
         float cx = 16 - l, cy = 19 + b;

@@ -7,7 +7,7 @@ internal sealed class WolfFamily : FamilyBase
 {
     public override string Name => "wolf";
 
-    protected override Anchors Draw(MonsterSpec m, Pose p)
+    protected override Anchors Draw(MonsterTraits m, Pose p)
     {
         float l = p.Lean, b = p.Bob * 0.5f, lunge = p.Reach;
         var fur = m.Body;

@@ -7,7 +7,7 @@ namespace Delve.ArtGen.Art.Monsters;
 /// and optional features. All numbers are drawn once from the monster's seed so every frame
 /// of it is drawn from the same design.
 /// </summary>
-internal sealed class MonsterSpec
+internal sealed class MonsterTraits
 {
     public required string Family { get; init; }
     public required int Index { get; init; }
