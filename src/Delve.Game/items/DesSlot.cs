@@ -14,31 +14,7 @@ public sealed class DesSlot : Slot
     public override void SetUIItemCallBack(UIItem _uiItem)
     {
         if (_uiItem is null) return;
-        var ui = UIManager.Instance;
-        var item = _uiItem.itemAtt;
-        if (item.enum_UnitType == Enum_UnitType.装备 && item.itemQuality >= 3)
-        {
-            ui?.WarnTips()?.Init(HighQualityWarning, "确定", "返回").SetButtonOnClick(() => DiscardAll(_uiItem), null);
-            return;
-        }
-        if (item.itemCount < 2)
-        {
-            DiscardAll(_uiItem);
-            return;
-        }
-        var dialog = ui?.CountTips()?.Init(CountQuestion, item.itemCount, item.itemCount, "确定", "返回");
-        dialog?.SetButtonOnClick(() =>
-        {
-            if (!_uiItem.IsAlive || _uiItem.itemAtt.itemCount <= 0) return;
-            int n = Math.Clamp(dialog.ReadTypedCount(), 1, _uiItem.itemAtt.itemCount);
-            if (n >= _uiItem.itemAtt.itemCount)
-            {
-                DiscardAll(_uiItem);
-                return;
-            }
-            _uiItem.UpdateCount(-n);
-            DiscardItems(_uiItem, n, false);
-        }, null);
+        HandOverDialogs.Ask(_uiItem, HighQualityWarning, CountQuestion, DiscardAll, (w, n) => DiscardItems(w, n, false));
     }
 
     // The dialogs do not block the bag, so a confirmation may come after the widget was already thrown

@@ -27,33 +27,7 @@ public sealed class SaleSlot : Slot
     public override void SetUIItemCallBack(UIItem _uiItem)
     {
         if (_uiItem is null) return;
-        var ui = UIManager.Instance;
-        var item = _uiItem.itemAtt;
-        if (item.enum_UnitType == Enum_UnitType.装备 && item.itemQuality >= 3)
-        {
-            // The dialog does not block the bag: by the time it is confirmed the widget may be gone, sold
-            // through another dialog, so the sale takes what is still there.
-            ui?.WarnTips()?.Init(HighQualityWarning, "确定", "返回").SetButtonOnClick(() => SellAll(_uiItem), null);
-            return;
-        }
-        if (item.itemCount < 2)
-        {
-            SellAll(_uiItem);
-            return;
-        }
-        var dialog = ui?.CountTips()?.Init(CountQuestion, item.itemCount, item.itemCount, "确定", "返回");
-        dialog?.SetButtonOnClick(() =>
-        {
-            if (!_uiItem.IsAlive || _uiItem.itemAtt.itemCount <= 0) return;
-            int n = Math.Clamp(dialog.ReadTypedCount(), 1, _uiItem.itemAtt.itemCount);
-            if (n >= _uiItem.itemAtt.itemCount)
-            {
-                SellAll(_uiItem);
-                return;
-            }
-            _uiItem.UpdateCount(-n);
-            AppSale(_uiItem, n);
-        }, null);
+        HandOverDialogs.Ask(_uiItem, HighQualityWarning, CountQuestion, SellAll, AppSale);
     }
 
     private void SellAll(UIItem w)
