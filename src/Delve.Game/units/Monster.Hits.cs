@@ -18,25 +18,7 @@ public partial class Monster
         ChangeOrientation(0f);
         var a = _attackUnit.UnitAttAll;
         var d = UnitAttAll;
-        float p = MonsterRules.LowRollShare(a.damageMinPercentage);
-        int r = Rand.Range((int)(a.damage * p), (int)a.damage + 1);
-
-        if (Rand.Value > a.notArmor / 100f) r = (int)MonsterRules.ThroughArmour(r, d.armor);
-
-        if (Rand.Value > a.notMiss / 100f && Rand.Value < d.dodge / 100f - a.hit / 100f)
-        {
-            AudioManager.Instance?.PlayAudio(7);
-            GameManager.Instance.GM_CallDamageText(Transform, "miss", 1, 0.25f);
-            return;
-        }
-
-        bool critical = false;
-        if (r >= 1 && Rand.Value < (a.crit > 99 ? 0.99f : a.crit / 100f))
-        {
-            r = (int)MathF.Ceiling(a.critDamage / 100f * r);
-            critical = true;
-        }
-        int dealt = a.endDamage > 0 ? r + (int)MathF.Ceiling(a.endDamage / 100f * r) : r;
+        if (!MonsterRules.RollHit(a, d, Transform, out int r, out int dealt, out bool critical)) return;
 
         if (Rand.Value < 0.05f && unitAtt.hp < d.hpMax * SkillShare(ExecuteSkill))
         {

@@ -95,4 +95,32 @@ public static class MonsterRules
         float r1 = h < r ? r - (int)h : Rand.Range(0, 2);
         return r1 - (int)(h / (h + 100f) * r1);
     }
+
+    /// <summary>
+    /// A hit from <paramref name="a"/> on a monster with <paramref name="d"/>, in the order of its draws: the
+    /// roll, armour (unless ignored), dodge (unless ignored), critical, final damage. A dodged hit shows its
+    /// "miss" at <paramref name="at"/> and gives false.
+    /// </summary>
+    public static bool RollHit(in UnitAtt a, in UnitAtt d, Transform at, out int shown, out int dealt, out bool critical)
+    {
+        float p = LowRollShare(a.damageMinPercentage);
+        int r = Rand.Range((int)(a.damage * p), (int)a.damage + 1);
+        if (Rand.Value > a.notArmor / 100f) r = (int)ThroughArmour(r, d.armor);
+        shown = dealt = 0;
+        critical = false;
+        if (Rand.Value > a.notMiss / 100f && Rand.Value < d.dodge / 100f - a.hit / 100f)
+        {
+            AudioManager.Instance?.PlayAudio(7);
+            GameManager.Instance.GM_CallDamageText(at, "miss", 1, 0.25f);
+            return false;
+        }
+        if (r >= 1 && Rand.Value < (a.crit > 99 ? 0.99f : a.crit / 100f))
+        {
+            r = (int)MathF.Ceiling(a.critDamage / 100f * r);
+            critical = true;
+        }
+        shown = r;
+        dealt = a.endDamage > 0 ? r + (int)MathF.Ceiling(a.endDamage / 100f * r) : r;
+        return true;
+    }
 }
