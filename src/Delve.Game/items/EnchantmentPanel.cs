@@ -86,20 +86,7 @@ public sealed partial class EnchantmentPanel : BasePanelUI
             if (fmItem is null && w.itemAtt.itemID == PowderID) fmItem = w;
         }
         UpdateCountItem();
-        var template = PrfManager.Instance?.m_UIItem;
-        var row = bag?.equiSoltPages ?? [];
-        if (template is not null)
-            for (int i = 0; i < row.Length && i < UIItemSlots.Length; i++)
-            {
-                if (row[i]?.uIItem is not { } worn || !worn.IsAlive || UIItemSlots[i] is null) continue;
-                var widget = Instantiate(template, UIItemSlots[i].Transform).GetComponent<UIItem>()!;
-                widget.itemAtt = worn.itemAtt;
-                widget.itemAtt.itemCount = 1;
-                widget.isNotExchange = true;
-                widget.Init();
-                widget.GameObject.Name = Bag.WidgetName(widget.itemAtt);
-                gos.Add(widget.GameObject);
-            }
+        WornRowDisplay.Fill(UIItemSlots, gos);
         if (ylanTmp is not null) ylanTmp.Text = "";
         ShowMe();
     }

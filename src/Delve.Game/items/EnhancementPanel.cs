@@ -43,20 +43,7 @@ public sealed partial class EnhancementPanel : BasePanelUI
     public void ShowEquiAddPow()
     {
         DesSoltItem();
-        var template = PrfManager.Instance?.m_UIItem;
-        var row = Bag.Instance?.equiSoltPages ?? [];
-        if (template is null) return;
-        for (int i = 0; i < row.Length && i < equiUIItems.Length; i++)
-        {
-            if (row[i]?.uIItem is not { } worn || !worn.IsAlive || equiUIItems[i] is null) continue;
-            var widget = Instantiate(template, equiUIItems[i].Transform).GetComponent<UIItem>()!;
-            widget.itemAtt = worn.itemAtt;
-            widget.itemAtt.itemCount = 1;
-            widget.isNotExchange = true;
-            widget.Init();
-            widget.GameObject.Name = Bag.WidgetName(widget.itemAtt);
-            gos.Add(widget.GameObject);
-        }
+        WornRowDisplay.Fill(equiUIItems, gos);
     }
 
     /// <summary>Empties the enhancement cell and destroys the display widgets.</summary>

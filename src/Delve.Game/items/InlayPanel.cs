@@ -92,25 +92,7 @@ public sealed partial class InlayPanel : BasePanelUI
     public void ShowEquiItem()
     {
         DesSoltItem();
-        var template = PrfManager.Instance?.m_UIItem;
-        var row = Bag.Instance?.equiSoltPages ?? [];
-        if (template is null) return;
-        for (int i = 0; i < row.Length && i < equiUIslot.Length; i++)
-        {
-            if (row[i]?.uIItem is not { } worn || !worn.IsAlive || equiUIslot[i] is null) continue;
-            var widget = Instantiate(template, equiUIslot[i].Transform).GetComponent<UIItem>()!;
-            widget.itemAtt = worn.itemAtt;
-            widget.itemAtt.itemCount = 1;
-            widget.isNotExchange = true;
-            widget.Init();
-            widget.GameObject.Name = Bag.WidgetName(widget.itemAtt);
-            if (widget.itemAtt.sparList.Count == 0)
-            {
-                if (widget.canvasGroup is not null) widget.canvasGroup.Alpha = 0.2f;
-                widget.isNotMove = true;
-            }
-            gos.Add(widget.GameObject);
-        }
+        WornRowDisplay.Fill(equiUIslot, gos, dimWithoutGemSlots: true);
     }
 
     /// <summary>Empties the target cell and destroys the display widgets.</summary>

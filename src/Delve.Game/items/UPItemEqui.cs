@@ -51,25 +51,7 @@ public sealed class UPItemEqui : BasePanelUI
     {
         DesSoltItem();
         var bag = Bag.Instance;
-        var template = PrfManager.Instance?.m_UIItem;
-        var row = bag?.equiSoltPages ?? [];
-        if (template is not null)
-            for (int i = 0; i < row.Length && i < equiUIslot.Length; i++)
-            {
-                if (row[i]?.uIItem is not { } worn || !worn.IsAlive || equiUIslot[i] is null) continue;
-                var widget = Instantiate(template, equiUIslot[i].Transform).GetComponent<UIItem>()!;
-                widget.itemAtt = worn.itemAtt;
-                widget.itemAtt.itemCount = 1;
-                widget.isNotExchange = true;
-                widget.Init();
-                widget.GameObject.Name = Bag.WidgetName(widget.itemAtt);
-                if (widget.itemAtt.sparList.Count == 0)
-                {
-                    if (widget.canvasGroup is not null) widget.canvasGroup.Alpha = 0.2f;
-                    widget.isNotMove = true;
-                }
-                gos.Add(widget.GameObject);
-            }
+        WornRowDisplay.Fill(equiUIslot, gos, dimWithoutGemSlots: true);
         foreach (var c in bag?.otherPages ?? [])
         {
             if (c?.uIItem is not { } w || !w.IsAlive) continue;
