@@ -5,11 +5,16 @@ namespace Delve.Showcase;
 
 /// <summary>
 /// Fills the bag once the hero stands in the base: a helmet and a better sword for the equipment page,
-/// gems, scrolls and a remote ticket, so that wearing, comparing and dropping can be looked at.
+/// gems, scrolls and a remote ticket, so that wearing, comparing and dropping can be looked at. At 16 s
+/// the food-making area takes the worn row's place (the game itself has no way to it).
 /// </summary>
 internal sealed class BagShowcase : Behaviour
 {
-    protected override void Start() => Invoke(Fill, 8f);
+    protected override void Start()
+    {
+        Invoke(Fill, 8f);
+        Invoke(() => UIManager.Instance?.ShowChildFoodUI(), 16f);
+    }
 
     private static void Fill()
     {

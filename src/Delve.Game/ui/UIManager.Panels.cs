@@ -72,6 +72,7 @@ public sealed partial class UIManager
         {
             SetArea("仓库", false);
             SetArea("售卖", false);
+            SetArea("口粮合成", false); // it sits where the worn row does
             SetArea("装备栏", true);
             F_ScelceBagPage(0);
             RecordingMainPanelCG();
@@ -81,6 +82,7 @@ public sealed partial class UIManager
             return;
         }
         if (SaleAll.isChoose) _saleAll?.PurgeAllItem();
+        if (GetTransform(Transform, "口粮合成")?.GameObject.GetComponent<FoodIns>() is { isChoose: true } food) food.PurgeAllItem();
         isBagShow = false;
         RecoverMainPanelCG();
         GameManager.Instance?.ResetVolumeDepthOfField();

@@ -131,4 +131,37 @@ public sealed class SaleTests : IDisposable
         Assert.IsType<TipsUI>(Assert.Single(Dialogs()));
         Assert.Equal(0, _w.Hero.Gold);
     }
+
+    [Fact]
+    public void ThePetFoodChooserTalksOfFoodButSellsForGoldAndLetsGoWhenTheBagCloses()
+    {
+        var area = ItemWorld.Child(_w.Ui.GameObject, "口粮合成");
+        var hint = ItemWorld.Child(area, "提示信息").AddComponent<Label>();
+        var food = area.AddComponent<FoodIns>();
+        _w.Step();
+        var sword = _w.Put(_w.Bag.bagEquipPages[0], ItemWorld.Equipment(1, 5));
+        var helmet = _w.Put(_w.Bag.bagEquipPages[1], ItemWorld.Equipment(2, 5));
+
+        food.BatchChoose();
+        Assert.True(food.isChoose);
+        Assert.False(SaleAll.isChoose); // taps on items stay with the shop's batch sale
+        Assert.True(sword.isNotMove);
+        Assert.Equal("选择要出售的物品", hint.Text);
+
+        food.ChooseNowPageAllItem();
+        Assert.Equal("选择用于合成宠物口粮的物品\n 已选择 2 件物品 \n合成约 1 个宠物口粮", hint.Text);
+        food.ChooseItem(helmet);
+        food.ApplySaleAllItems();
+        Assert.Equal(100, _w.Hero.Gold);
+        Assert.Equal("选择要出售的物品", hint.Text);
+        _w.Step();
+        Assert.Null(_w.Bag.bagEquipPages[0].uIItem);
+
+        food.ChooseItem(helmet);
+        _w.Ui.F_CloseOrShowBag(false);
+        Assert.False(food.isChoose);
+        Assert.False(SaleAll.IsMarked(helmet));
+        Assert.False(helmet.isNotMove);
+        Assert.Equal("", hint.Text);
+    }
 }
