@@ -5,7 +5,7 @@ namespace Delve.Showcase;
 
 /// <summary>
 /// Opens the weapon shop's enhancement tab (8 s), its inlay page with the gem picker (11 s) and the removal
-/// window (14 s), then the potion shop's merging page (17 s), with a worn shield, gems and gold to work with.
+/// window (14 s), then the potion shop's merging tab with its gem picker (17 s) and the chosen gem (19 s), with a worn shield, gems and gold to work with.
 /// </summary>
 internal sealed class CraftShowcase : Behaviour
 {
@@ -70,10 +70,15 @@ internal sealed class CraftShowcase : Behaviour
     {
         foreach (var w in UIManager.Instance!.GameObject.GetComponentsInChildren<SparCXUI>()) Destroy(w.GameObject);
         Find<WeaponShop>("武器店UI")?.HideMe();
-        Find<LotionBuyPanel>("药剂店UI")?.ShowMe();
+        UIManager.Instance?.ShowLotionBuyPanel();
+        Find<Button>("合成页签")?.OnClick.Invoke();
+        Invoke(() => Find<SparUpLevel>("晶石合成面板")?.SelectSpar(), 0.5f); // once the page has woken
+        Invoke(ChooseGemToMerge, 2f);
+    }
+
+    private static void ChooseGemToMerge()
+    {
         var panel = Find<SparUpLevel>("晶石合成面板");
-        if (panel is null) return;
-        panel.ShowMe();
-        panel.SelectSpar();
+        if (panel is { gos.Count: > 0 }) panel.gos[0].GetComponentInChildren<UIItem>()?.showInfoCallBackAction?.Invoke();
     }
 }

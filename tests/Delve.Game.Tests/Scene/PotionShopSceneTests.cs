@@ -1,0 +1,49 @@
+using Delve.Engine;
+
+namespace Delve.Game.Tests;
+
+/// <summary>The potion shop of the real scene: its two tabs and what closing it does to the merging page.</summary>
+public sealed class PotionShopSceneTests : IDisposable
+{
+    private readonly GameRun _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void TheSecondTabMergesGemsAndClosingTheShopPutsTheChosenGemBack()
+    {
+        var host = _game.Begin("0.5 click 640 400", "4.5 click 640 400");
+        _game.Advance(9.0);
+        var ui = UIManager.Instance!;
+        var gem = PrfManager.Instance!.InsPrf_SparPickAttItem(SparType.攻击晶石, 1);
+        gem.itemCount = 6;
+        Bag.Instance!.BagAddItem(gem);
+
+        ui.ShowLotionBuyPanel();
+        _game.Advance(0.1);
+        var shop = host.Scene.Find("药剂店UI")!.GetComponent<CanvasGroup>()!;
+        var tabs = host.Scene.Find("标题面板药剂店")!.GetComponent<PagesChange>()!;
+        var potions = host.Scene.Find("药剂列表")!;
+        var merging = host.Scene.Find("晶石合成面板")!;
+        Assert.Equal(1f, shop.Alpha);
+        Assert.True(potions.ActiveSelf);
+        Assert.False(merging.ActiveSelf);
+
+        tabs.pagesAndButtons[1].button!.OnClick.Invoke();
+        _game.Advance(0.1);
+        Assert.False(potions.ActiveSelf);
+        Assert.True(merging.ActiveInHierarchy);
+        var panel = merging.GetComponent<SparUpLevel>()!;
+        panel.SelectSpar();
+        var offered = Assert.Single(panel.gos).GetComponentInChildren<UIItem>()!;
+        offered.showInfoCallBackAction!.Invoke();
+        Assert.NotNull(panel.sparSlot!.uIItem);
+
+        host.Scene.Find("关闭按钮药剂店")!.GetComponent<Button>()!.OnClick.Invoke();
+        _game.Advance(0.1);
+        Assert.Null(panel.sparSlot.uIItem);
+        Assert.Equal(0f, shop.Alpha);
+        Assert.Equal(6, Bag.Instance.bagSparPages[0].uIItem!.itemAtt.itemCount);
+        Assert.Empty(GameRun.Problems());
+    }
+}
