@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Delve.Engine;
 
 namespace Delve.Game;
@@ -10,40 +9,19 @@ namespace Delve.Game;
 /// </summary>
 public sealed class HeroRig : Behaviour
 {
-    private readonly record struct Anchor(bool Visible, Vector2 Head, Vector2 Hand, float HandAngle, Vector2 Shield);
-
-    public string anchorsFile = "sprites/heroAnchors.json";
+    public string anchorsFile = HeroAnchors.DefaultFile;
     public SpriteRenderer? body;
     public Transform? head;
     public Transform? hand;
     public Transform? shield;
 
-    [NonSerialized] private Dictionary<Sprite, Anchor>? _anchors;
+    [NonSerialized] private Dictionary<Sprite, HeroAnchor>? _anchors;
     [NonSerialized] private Sprite? _shown;
 
     protected override void Start()
     {
-        string? text = Assets.LoadText(anchorsFile);
-        if (text is null || body is null)
-        {
-            Log.Warn($"hero rig: no anchors ({anchorsFile})");
-            return;
-        }
-        _anchors = new Dictionary<Sprite, Anchor>();
-        using var doc = JsonDocument.Parse(text);
-        foreach (var f in doc.RootElement.GetProperty("frames").EnumerateArray())
-        {
-            var sprite = Assets.LoadSprite("hero:" + f.GetProperty("name").GetString());
-            if (sprite is null) continue;
-            _anchors[sprite] = new Anchor(f.GetProperty("visible").GetBoolean(), Point(f, "head"), Point(f, "hand"),
-                f.GetProperty("handAngle").GetSingle(), Point(f, "shield"));
-        }
-    }
-
-    private static Vector2 Point(JsonElement f, string key)
-    {
-        var a = f.GetProperty(key);
-        return new Vector2(a[0].GetSingle(), a[1].GetSingle());
+        if (body is null) return;
+        _anchors = HeroAnchors.Load(anchorsFile);
     }
 
     protected override void LateUpdate()
