@@ -5,7 +5,8 @@ namespace Delve.Showcase;
 
 /// <summary>
 /// Opens the base's shops once the hero stands in the base, with gold to spend: the weapon shop first,
-/// then the potion shop, then fusion with a few pieces and its materials in the bag.
+/// then the potion shop, then fusion with a few pieces and its materials in the bag (14 s), two of them fused
+/// into the keep-one-of-three window (17 s).
 /// </summary>
 internal sealed class TradeShowcase : Behaviour
 {
@@ -14,6 +15,7 @@ internal sealed class TradeShowcase : Behaviour
         Invoke(Weapons, 8f);
         Invoke(Potions, 11f);
         Invoke(Fusion, 14f);
+        Invoke(Fuse, 17f);
     }
 
     private static void Weapons()
@@ -40,5 +42,19 @@ internal sealed class TradeShowcase : Behaviour
         bag.BagAddItem(factory.InsEqui(EquiType.衣服, 2, 8, 1, 2, 2, 0));
         fusion.LoadItems(null);
         fusion.ShowMe();
+    }
+
+    private static void Fuse()
+    {
+        var bag = Bag.Instance;
+        var factory = PrfManager.Instance;
+        if (bag is null || factory is null || UIManager.Instance?.FusionEqui is not { } fusion) return;
+        bag.BagAddItem(factory.InsSP_Bag(0, 2));
+        bag.BagAddItem(factory.InsYHS_Bag(1));
+        fusion.LoadItems(null);
+        if (fusion.uIitemImages.Count < 2) return;
+        fusion.uIitemImages[0].GetButton()?.onOneClick.Invoke();
+        fusion.uIitemImages[1].GetButton()?.onOneClick.Invoke();
+        fusion.StartFusion();
     }
 }
