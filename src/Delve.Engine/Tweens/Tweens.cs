@@ -40,7 +40,7 @@ public static partial class Tweens
     {
         Kill(go, complete);
         Kill(go.Transform, complete);
-        foreach (var c in go.Components) Kill(c, complete);
+        foreach (var c in go.ComponentList) Kill(c, complete);
     }
 
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration)

@@ -24,4 +24,11 @@ public static class Bezier
         for (int i = 0; i < n && i + 1 <= pointCount; i++) path[i] = Bezier2(startPos, controlPos, endPos, (i + 1) / pointCount);
         return path;
     }
+
+    /// <summary>As <see cref="Bezier2Path(Vector3, Vector3, Vector3, float)"/> with as many points as <paramref name="path"/> holds, written into it.</summary>
+    public static void Bezier2Path(Vector3 startPos, Vector3 controlPos, Vector3 endPos, Span<Vector3> path)
+    {
+        float n = path.Length;
+        for (int i = 0; i < path.Length; i++) path[i] = Bezier2(startPos, controlPos, endPos, (i + 1) / n);
+    }
 }

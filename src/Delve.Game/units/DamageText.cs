@@ -20,6 +20,9 @@ public sealed class DamageText : Behaviour
     ];
 
     [NonSerialized] private readonly Vector3[] _path = new Vector3[3];
+    [NonSerialized] private float _flightTime;
+    [NonSerialized] private Action? _flyAway;
+    [NonSerialized] private Action? _backToPool;
 
     protected override void Awake() => tMP_Text = GameObject.GetComponentInChildren<Label>(includeInactive: true);
 
@@ -52,10 +55,17 @@ public sealed class DamageText : Behaviour
     private void Fly(Vector3 start, Vector3 control, Vector3 end, float duration)
     {
         Tweens.Kill(Transform);
-        var path = Bezier.Bezier2Path(start, control, end, 3);
-        Array.Copy(path, _path, 3);
-        Transform.TweenShakeScale(0.3f, 1f, 10, 90f, fadeOut: true).OnComplete(() =>
-            Transform.TweenPath(_path, duration, 10).SetEase(Ease.InCubic).OnComplete(AnimatorCall));
+        Bezier.Bezier2Path(start, control, end, _path);
+        _flightTime = duration;
+        // a pooled text flies hundreds of times: its two steps are made once
+        _flyAway ??= FlyAway;
+        Transform.TweenShakeScale(0.3f, 1f, 10, 90f, fadeOut: true).OnComplete(_flyAway);
+    }
+
+    private void FlyAway()
+    {
+        _backToPool ??= AnimatorCall;
+        Transform.TweenPath(_path, _flightTime, 10).SetEase(Ease.InCubic).OnComplete(_backToPool);
     }
 
     /// <summary>The end of the flight: the text goes back to its pool.</summary>

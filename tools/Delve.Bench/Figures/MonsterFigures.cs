@@ -47,7 +47,10 @@ public sealed class MonsterFigures : IFigure
         pm.pools.Add(new PoolManager.Pool { tag = "expEff", prefab = Assets.LoadTemplate("MonsterExpEff"), size = 12 });
         pools.SetActive(true);
 
-        string heroFile = Path.Combine(Assets.Root, "scene", "world", "英雄.yaml");
+        // The hero without its pet row, whose cells live in the bag view of the whole scene.
+        string heroText = File.ReadAllText(Path.Combine(Assets.Root, "scene", "world", "英雄.yaml"));
+        string heroFile = Path.Combine(Path.GetTempPath(), "bench-hero.yaml");
+        File.WriteAllLines(heroFile, heroText.Split('\n').Where(l => !l.TrimStart().StartsWith("childSlots:", StringComparison.Ordinal)));
         var hero = GameObject.Instantiate(SceneLoader.LoadTemplateFile(heroFile)).GetComponent<Player>()!;
         hero.Transform.Position = Vector3.Zero;
         hero.unitAtt.hp = hero.unitAtt.hpMax = 1e9f;
