@@ -12,8 +12,8 @@ public sealed class WeaponShop : BasePanelUI
     public const string NoGold = "金币不足";
 
     [NonSerialized] public EnhancementPanel? enhancementPanel;
-    [NonSerialized] public BaseShownUI? inlayPanel;
-    [NonSerialized] public BaseShownUI? uPItemEqui;
+    [NonSerialized] public InlayPanel? inlayPanel;
+    [NonSerialized] public UPItemEqui? uPItemEqui;
     [NonSerialized] public PagesChange? pagesChange;
     [NonSerialized] public BuyEqui[] buyEquis = [];
     [NonSerialized] public Button? closeButton;
@@ -31,9 +31,8 @@ public sealed class WeaponShop : BasePanelUI
     protected override void Start()
     {
         enhancementPanel = GetCom<EnhancementPanel>("强化面板");
-        // The inlay and evolution pages are found by name and shown or hidden through their panel component.
-        inlayPanel = GetTransform(Transform, "镶嵌面板")?.GameObject.GetComponent<BaseShownUI>();
-        uPItemEqui = GetTransform(Transform, "升级面板")?.GameObject.GetComponent<BaseShownUI>();
+        inlayPanel = GetCom<InlayPanel>("镶嵌面板");
+        uPItemEqui = GetCom<UPItemEqui>("升级面板");
         pagesChange = GetCom<PagesChange>("标题面板");
         var shelf = GetTransform(Transform, "购买面板");
         buyEquis = shelf is null ? [] : shelf.GameObject.GetComponentsInChildren<BuyEqui>(includeInactive: true);
@@ -66,13 +65,16 @@ public sealed class WeaponShop : BasePanelUI
         enhancementPanel?.ShowMe();
     }
 
+    // Each page lays out the worn items as it opens, so what the player drags in is what the hero wears now.
     public void ShowInlayPanel()
     {
+        inlayPanel?.ShowEquiItem();
         inlayPanel?.ShowMe();
     }
 
     public void ShowUpPanel()
     {
+        uPItemEqui?.ShowEquiItem();
         uPItemEqui?.ShowMe();
     }
 
@@ -84,11 +86,13 @@ public sealed class WeaponShop : BasePanelUI
 
     public void HideInlayPanel()
     {
+        inlayPanel?.DesSoltItem();
         inlayPanel?.HideMe();
     }
 
     public void HideUpPanel()
     {
+        uPItemEqui?.DesSoltItem();
         uPItemEqui?.HideMe();
     }
 
