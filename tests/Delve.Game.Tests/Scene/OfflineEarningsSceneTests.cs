@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using Delve.Engine;
+using Delve.Server;
+
+namespace Delve.Game.Tests;
+
+/// <summary>
+/// Offline earnings through the real scene against the local server: started from the settings panel in one
+/// run, paid out by the panel that the next run opens in the base.
+/// </summary>
+public sealed class OfflineEarningsSceneTests : IDisposable
+{
+    private readonly GameRun _game = new();
+    private readonly GameServer _server = TestServer.Get();
+    private readonly HttpClient _client = OnlineHttp.Client;
+    private readonly string _timeHost = NetTool.SeverTimer.Host;
+
+    public OfflineEarningsSceneTests()
+    {
+        OnlineHttp.Client = TestServer.TrustingClient(_server);
+        NetTool.SeverTimer.Host = _server.HttpsBase;
+        _server.Now = new DateTime(2025, 6, 1, 12, 0, 0);
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        OnlineHttp.Client = _client;
+        NetTool.SeverTimer.Host = _timeHost;
+        Time.TimeScale = 1f;
+    }
+
+    // The server answers between frames, so frames are stepped with a little real time in between.
+    private void StepUntil(Func<bool> done, double seconds = 20)
+    {
+        var sw = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(sw.Elapsed.TotalSeconds < seconds, "timed out waiting for the server");
+            _game.Advance(1 / 60.0);
+            Thread.Sleep(2);
+        }
+    }
+
+    [Fact]
+    public void StartedFromTheSettingsAndPaidOutAtTheNextStart()
+    {
+        var host = _game.Begin("0.5 click 640 400", "4.5 click 640 400",
+            "8.0 click-name 设置主按钮", "8.5 click-name 离线收益", "9.0 click-name 开始离线收益按钮");
+        _game.Advance(9.1);
+        var starter = host.Scene.Find("离线收益UI")!;
+        Assert.True(starter.ActiveInHierarchy);
+        StepUntil(() => Time.TimeScale < 0.1f);
+        Assert.Equal(LX.DoneText, starter.GetComponent<LX>()!.tMP_Text!.Text);
+        string started = GameManager.Instance.lx;
+        Assert.Equal("2025-06-01 12:00:00", started);
+        Assert.Empty(GameRun.Problems());
+
+        _server.Now = DateTime.ParseExact(started, GameServer.TimeFormat, CultureInfo.InvariantCulture).AddMinutes(90);
+        host = _game.Begin("0.5 click 640 400", "4.5 click 640 400");
+        _game.Advance(5.0);
+        var payout = host.Scene.Find("离线收益领取UI")!;
+        var panel = payout.GetComponent<GETLX>()!;
+        StepUntil(() => panel.getButton!.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, payout.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal("", GameManager.Instance.lx);
+        Assert.NotEmpty(panel.all);
+        Assert.All(panel.all, icon => Assert.Same(panel.prfParent, icon.Transform.Parent!.GameObject));
+
+        int levelBefore = GameManager.Instance.Player!.totalLevel;
+        Assert.True(panel.getButton!.IsInteractable());
+        panel.getButton.OnClick.Invoke();
+        _game.Advance(2.0);
+        Assert.Equal(0f, payout.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.True(GameManager.Instance.Player!.totalLevel > levelBefore, "ninety minutes away are worth levels to a new hero");
+        Assert.Empty(GameRun.Problems());
+    }
+}
