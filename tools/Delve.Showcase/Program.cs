@@ -9,7 +9,7 @@ using Delve.Showcase;
 // player and two cats clear one (see IdleShowcase). The other arguments are the game's own options.
 if (args.Length == 0 || args[0] is not ("dialogs" or "monsters" or "level" or "idle" or "bag" or "special" or "craft" or "enchant" or "trade" or "tower" or "shell"))
 {
-    Console.Error.WriteLine("usage: Delve.Showcase dialogs|monsters|level|idle|bag|special [game options]");
+    Console.Error.WriteLine("usage: Delve.Showcase dialogs|monsters|level|idle|bag|special|craft|enchant|trade|tower|shell [game options]");
     return 2;
 }
 string show = args[0];
