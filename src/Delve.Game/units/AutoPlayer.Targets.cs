@@ -123,6 +123,12 @@ public sealed partial class AutoPlayer
         return best;
     }
 
+    /// <summary>
+    /// Whether <see cref="nowTarget"/> is there and its object still alive. A transform is no engine object,
+    /// so a destroyed one never compares equal to null: its object has to be asked.
+    /// </summary>
+    public bool HasTarget => nowTarget is { } t && t.GameObject.IsAlive;
+
     private bool Reached => navAgent is not null && navAgent.RemainingDistance <= navAgent.StoppingDistance;
 
     /// <summary>
@@ -138,8 +144,9 @@ public sealed partial class AutoPlayer
             nowTarget = null;
             return;
         }
-        // A target destroyed since the last frame (a monster killed, a pick-up taken) counts as none.
-        if (nowTarget == null) nowTarget = null;
+        // A target destroyed since the last frame (a monster killed, a pick-up taken, a spent monument)
+        // counts as none. Left standing, its detached transform would hold the hero there for good.
+        if (!HasTarget) nowTarget = null;
         if (nowRoom == null) return;
         int k = RetKeysCount(), m = RetMonsterCount(), b = RetBoxCount(), n = RetItemCount();
 

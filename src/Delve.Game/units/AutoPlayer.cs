@@ -227,12 +227,12 @@ public sealed partial class AutoPlayer : Behaviour
         if (gm is null || !gm.isDL || !startAi) return;
         var agent = navAgent;
         if (agent is null || !agent.IsOnNavMesh) return;
-        if (nowTarget != null)
+        if (HasTarget && nowTarget is { } target)
         {
             // Pick-ups and key monuments act on contact, which 0.79 short of them never makes: walk onto them.
-            agent.StoppingDistance = IsTouchTarget(nowTarget) ? TouchDistance : StoppingDistance;
+            agent.StoppingDistance = IsTouchTarget(target) ? TouchDistance : StoppingDistance;
             if (agent.IsStopped) agent.IsStopped = false;
-            var at = nowTarget.Position;
+            var at = target.Position;
             agent.SetDestination(new Vector3(at.X, at.Y, 0f));
             if (agent.RemainingDistance > agent.StoppingDistance && gm.Player is { } hero)
             {

@@ -40,21 +40,7 @@ public sealed class AutoPlayerTargetTests
         var boss = w.Room("boss", next, RoomType.boss房间);
         w.Door(next, new Vector2(-9, 0));
         var door = w.Door(next, new Vector2(6, 0));
-        for (int i = 0; i < contents.Length; i++)
-        {
-            var at = new Vector2(2 + i, 0);
-            string name = contents[i].ToString();
-            switch (contents[i])
-            {
-                case 'M': here.roomMonsterUnitCount.Add(w.Thing(name, at)); break;
-                case 'K': here.roomKeysCount.Add(w.Thing(name, at)); break;
-                case 'B': here.boxs.Add(w.Chest(name, at)); break;
-                case 'S': here.boxs.Add(w.Chest(AutoPlayer.SmallChestName, at)); break;
-                case 'G': w.Pick(OtherType.金币, at).GameObject.Name = name; break;
-                case 'P': w.Pick(OtherType.微型药剂, at).GameObject.Name = name; break;
-                case 'E': w.Pick(OtherType.无, at).GameObject.Name = name; break;
-            }
-        }
+        for (int i = 0; i < contents.Length; i++) Put(w, here, contents[i], new Vector2(2 + i, 0));
         w.W.Scene.FindAll(here.items);
         w.Auto.rooms = [here, next, boss];
         w.Auto.nowRoom = here;
@@ -66,6 +52,98 @@ public sealed class AutoPlayerTargetTests
         if (expected == "door") Assert.Same(door.aiPos, target);
         else if (expected == "S") Assert.Equal(AutoPlayer.SmallChestName, target!.GameObject.Name);
         else Assert.Equal(expected, target!.GameObject.Name);
+    }
+
+    private static GameObject Put(IdleWorld w, Room here, char kind, Vector2 at)
+    {
+        string name = kind.ToString();
+        switch (kind)
+        {
+            case 'M': { var go = w.Thing(name, at); here.roomMonsterUnitCount.Add(go); return go; }
+            case 'K': { var go = w.Thing(name, at); here.roomKeysCount.Add(go); return go; }
+            case 'B': { var u = w.Chest(name, at); here.boxs.Add(u); return u.GameObject; }
+            case 'S': { var u = w.Chest(AutoPlayer.SmallChestName, at); here.boxs.Add(u); return u.GameObject; }
+            case 'G': return Named(w.Pick(OtherType.金币, at).GameObject, name);
+            case 'P': return Named(w.Pick(OtherType.微型药剂, at).GameObject, name);
+            default: return Named(w.Pick(OtherType.无, at).GameObject, name);
+        }
+    }
+
+    private static GameObject Named(GameObject go, string name)
+    {
+        go.Name = name;
+        return go;
+    }
+
+    // What the room holds (as above), what comes into it once the first target is gone (farther away), and
+    // the target after that. The first target goes as it goes in the game: a monster killed by a cat, so
+    // the hero never had it as its own target; a monument spent on a wave that stands out of the hero's
+    // reach; a chest opened; a pick-up taken. Monsters and monuments leave their lists, the rest are dropped
+    // from theirs by the room's counts.
+    public static TheoryData<string, string, string> GoneTargets => new()
+    {
+        { "MK", "", "K" },
+        { "KB", "M", "M" },
+        { "BE", "", "E" },
+        { "EG", "", "G" },
+        { "E", "", "door" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoneTargets))]
+    public void A_target_destroyed_since_the_last_choice_gives_way_to_the_next(string contents, string arriving, string expected)
+    {
+        using var w = new IdleWorld();
+        var here = w.Room("here");
+        var next = w.Room("next", here);
+        var boss = w.Room("boss", next, RoomType.boss房间);
+        var door = w.Door(next, new Vector2(6, 0));
+        var first = Put(w, here, contents[0], new Vector2(2, 0));
+        for (int i = 1; i < contents.Length; i++) Put(w, here, contents[i], new Vector2(2 + i, 0));
+        w.W.Scene.FindAll(here.items);
+        w.Auto.rooms = [here, next, boss];
+        w.Auto.nowRoom = here;
+        w.Auto.GetTarget();
+        Assert.Same(first.Transform, w.Auto.nowTarget);
+
+        here.roomMonsterUnitCount.Remove(first);
+        here.roomKeysCount.Remove(first);
+        GameObject.Destroy(first);
+        for (int i = 0; i < arriving.Length; i++) Put(w, here, arriving[i], new Vector2(4 + contents.Length + i, 0));
+        w.W.Step();
+        w.Auto.GetTarget();
+
+        Assert.True(w.Auto.HasTarget);
+        if (expected == "door") Assert.Same(door.aiPos, w.Auto.nowTarget);
+        else Assert.Equal(expected, w.Auto.nowTarget!.GameObject.Name);
+    }
+
+    [Fact]
+    public void Standing_on_a_spent_wave_monument_the_idle_hero_turns_to_the_wave()
+    {
+        using var d = new DungeonWorld();
+        var first = d.Room(0, 0, index: 0);
+        var room = d.Room(7, 0, index: 2, parent: first, keys: 2f);
+        d.Map.CloseAllRoomTheDoor(true);
+        d.PutHero(DungeonWorld.CellCentre(first, 3, 3));
+        d.Step(3);
+        var auto = d.Hero.GameObject.AddComponent<AutoPlayer>();
+        var wave = room.roomKeysCount.First(k => k.GetComponent<RoomKeys>()!.keyMode == 0);
+        d.PutHero(wave.Transform.Position.XY());
+        d.Step();
+        auto.nowRoom = room;
+        auto.GetTarget();
+        Assert.Same(wave.Transform, auto.nowTarget);
+
+        for (int f = 0; f < 120 && wave.IsAlive; f++) d.Step();
+        Assert.False(wave.IsAlive);
+        Assert.NotEmpty(room.roomMonsterUnitCount);
+        // The wave stands out of the hero's reach: the hero has no fight of its own to hand the choice to.
+        d.Hero.TargetUnit = null;
+        auto.GetTarget();
+
+        Assert.True(auto.HasTarget);
+        Assert.Contains(room.roomMonsterUnitCount, m => ReferenceEquals(m.Transform, auto.nowTarget));
     }
 
     [Fact]
