@@ -59,10 +59,12 @@ public sealed partial class Room
 
     // The trigger reaches over the wall ring, so the hero can stand in a doorway when the door shuts.
     // It is put on the cell in front of that door, inside the room, rather than left for the door's
-    // collider to push it out into the room it came from.
+    // collider to push it out into the room it came from. The doorway is judged by the unit's body, not
+    // its feet: the hero's collider sits above its position, so walking up into a door in the bottom wall
+    // it is already in the doorway while its feet are still more than the reach away.
     private void KeepInside(Unit unit)
     {
-        var at = unit.Transform.Position.XY();
+        var at = BodyCentre(unit);
         foreach (var door in doorList)
         {
             if (door == null) continue;
@@ -76,6 +78,13 @@ public sealed partial class Room
             unit.WarpSet(front);
             return;
         }
+    }
+
+    private static Vector2 BodyCentre(Unit unit)
+    {
+        var t = unit.Transform;
+        if (unit.GameObject.GetComponent<Collider>() is not { } body) return t.Position.XY();
+        return t.TransformPoint(new Vector3(body.Offset, 0f)).XY();
     }
 
     /// <summary>True opens every door of the room, false shuts them.</summary>

@@ -130,4 +130,25 @@ public sealed class DoorLockTests : IDisposable
         Assert.InRange(Vector2.Distance(at, DungeonWorld.CellCentre(_room, 1, 3)), 0f, 0.05f);
         Assert.Same(_room, _d.Hero.NowRoom);
     }
+
+    [Fact]
+    public void A_hero_walking_up_into_a_bottom_door_as_the_room_shuts_is_judged_by_its_body_and_kept_inside()
+    {
+        var above = _d.Room(0, 7, index: 0, parent: _first);
+        _d.Map.CloseAllRoomTheDoor(true);
+        _d.Step(2);
+        above.SetThisUnitListAdd(new GameObject("monster"));
+        var door = above.doorList[0];
+        Assert.Equal(-1f, door.Transform.Up.Y, 3);
+        // as in the scene, the hero's body sits 0.3 above its feet
+        _d.Hero.GameObject.GetComponent<CircleCollider>()!.Offset = new Vector2(0f, 0.3f);
+        var doorAt = door.Transform.Position.XY();
+        // the feet a whole cell below the door, in the doorway of the room below; the body already reaches up
+        _d.PutHero(doorAt - new Vector2(0f, 1f));
+        _d.Step(30);
+
+        Assert.True(door.IsClosed);
+        Assert.Same(above, _d.Hero.NowRoom);
+        Assert.InRange(Vector2.Distance(_d.Hero.Transform.Position.XY(), doorAt + new Vector2(0f, 1f)), 0f, 0.05f);
+    }
 }
