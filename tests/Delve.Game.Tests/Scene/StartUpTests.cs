@@ -73,6 +73,22 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void EveryNormalMonsterHasItsOwnNameAndThePictureOfItsRow()
+    {
+        Run(0.5);
+        var rows = GameManager.Instance.monsterSpriteAndName;
+        var mys = Assets.LoadAll(MonsterDataLoad.NormalSprites);
+        Assert.Equal(150, rows.Count);
+        for (int r = 0; r < rows.Count; r++)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(rows[r].monsterName), $"row {r} has no name");
+            Assert.Same(mys[r + MonsterDataLoad.NormalSpriteOffset], rows[r].sprite);
+            Assert.Equal(r + 1, rows[r].level);
+        }
+        Assert.Equal(rows.Count, rows.Select(row => row.monsterName).Distinct().Count());
+    }
+
+    [Fact]
     public void WithoutATapTheHeroWaitsAtTheStart()
     {
         Run(6.0);
