@@ -42,10 +42,19 @@ public sealed partial class GameManager
                 Log.Error("the starting kit needs the bag and the item factory in the scene");
             }
             if (PlayerGUID.Length <= 2) PlayerGUID = NewPlayerGUID(DateTime.Now, GUIDRAND);
+            // A new game has no save to lengthen its counters, and a kill needs its counter from the first fight.
+            PadKillCounters();
             isFastGame = 1;
         }
 
         if (UIManager.Instance?.playerGUIDTMP is { } label) label.Text = "D" + PlayerIdShown(PlayerGUID);
+    }
+
+    /// <summary>Lengthens each kill list with fresh counters to its own monster table's length; longer lists stay.</summary>
+    public void PadKillCounters()
+    {
+        while (killNumbs.Count < monsterSpriteAndName.Count) killNumbs.Add(new KillCount());
+        while (killNumbsBoss.Count < monsterSpriteAndNameBoss.Count) killNumbsBoss.Add(new KillCount());
     }
 
     /// <summary>"MMddHHmmss", five letters of <paramref name="letters"/>, "=", 32 hexadecimal digits: 48 characters.</summary>

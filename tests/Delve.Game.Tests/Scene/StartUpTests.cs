@@ -49,6 +49,9 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(10009, bag.otherPages[0].uIItem!.itemAtt.itemID);
         Assert.Equal(3, bag.otherPages[0].uIItem!.itemAtt.itemCount);
         Assert.Equal(1, Prefs.GetInt(GameManager.SpeedAdjustmentKey));
+        // without a save to lengthen them, the kill counters still cover every monster of the tables
+        Assert.Equal(gm.monsterSpriteAndName.Count, gm.killNumbs.Count);
+        Assert.Equal(gm.monsterSpriteAndNameBoss.Count, gm.killNumbsBoss.Count);
 
         var title = host.Scene.Find("标题UI")!.GetComponent<CanvasGroup>()!;
         Assert.Equal(0f, title.Alpha);

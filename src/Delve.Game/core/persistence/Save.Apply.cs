@@ -126,9 +126,7 @@ public sealed partial class Save
 
         Group("kill counters", () =>
         {
-            // Each list is padded to its own table's length.
-            while (gm.killNumbs.Count < gm.monsterSpriteAndName.Count) gm.killNumbs.Add(new KillCount());
-            while (gm.killNumbsBoss.Count < gm.monsterSpriteAndNameBoss.Count) gm.killNumbsBoss.Add(new KillCount());
+            gm.PadKillCounters();
             gm.toDayEcnCount = L.toDayEcnCount;
             gm.toDayChildCount = L.toDayChildCount;
             gm.nowTaLevel = L.nowTaLevel;
