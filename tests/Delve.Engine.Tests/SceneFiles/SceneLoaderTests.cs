@@ -25,6 +25,15 @@ public sealed class LoaderProbe : Behaviour
     public ProbeRecord Record = new();
 }
 
+/// <summary>Looks for another object of the scene from its creation hook, as the managers do.</summary>
+public sealed class WakeProbe : Behaviour
+{
+    public string Seek = "";
+    [NonSerialized] public bool Found;
+
+    protected override void Awake() => Found = Scene.Active!.Find(Seek) is not null;
+}
+
 /// <summary>Scene files written into a throwaway assets folder.</summary>
 public sealed class SceneLoaderTests : IDisposable
 {
@@ -143,6 +152,27 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(line, e.Line);
         Assert.Equal(objectPath, e.ObjectPath);
         Assert.Contains(mentions, e.Message);
+    }
+
+    [Fact]
+    public void EveryRootOfALoadedSceneIsInBeforeTheFirstWakes()
+    {
+        Write("main.yaml", """
+            objects:
+              - name: 管理器
+                components:
+                  - type: WakeProbe
+                    Seek: 界面
+              - name: 界面
+                components:
+                  - type: WakeProbe
+                    Seek: 管理器
+            """);
+
+        SceneLoader.LoadScene(_world.Scene);
+
+        Assert.True(_world.Scene.Find("管理器")!.GetComponent<WakeProbe>()!.Found);
+        Assert.True(_world.Scene.Find("界面")!.GetComponent<WakeProbe>()!.Found);
     }
 
     [Fact]
