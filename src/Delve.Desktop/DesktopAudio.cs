@@ -61,7 +61,8 @@ internal sealed class DesktopAudio : IAudioBackend
     {
         if (_deviceMissing) return;
         _deviceMissing = true;
-        Log.Warn($"no audio device, playing silently: {e.Message}");
+        // the innermost message names the cause; a wrapper's ("the type initializer threw …") says nothing
+        Log.Warn($"no audio device, playing silently: {e.GetBaseException().Message}");
     }
 
     public void Stop(int voice)
