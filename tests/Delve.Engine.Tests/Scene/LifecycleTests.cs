@@ -24,6 +24,81 @@ public class LifecycleTests
         Assert.True(go == null);
     }
 
+    /// <summary>
+    /// Changes made by "a" in its per-frame call, in a frame where "a" and "b" have already started; what
+    /// that one frame records.
+    /// </summary>
+    public static TheoryData<string, Action<Recorder, Recorder>, string[]> MidFrameChanges => new()
+    {
+        {
+            "b destroyed: it finishes the frame, then goes",
+            (a, b) => GameObject.Destroy(b.GameObject),
+            ["a:FixedUpdate", "b:FixedUpdate", "a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate", "b:OnDisable", "b:OnDestroy"]
+        },
+        {
+            "b disabled: it stops at once",
+            (a, b) => b.Enabled = false,
+            ["a:FixedUpdate", "b:FixedUpdate", "a:Update", "b:OnDisable", "a:LateUpdate"]
+        },
+        {
+            "c created and destroyed at once: it never starts",
+            (a, b) => GameObject.Destroy(new GameObject("c").AddComponent<Recorder>().GameObject),
+            ["a:FixedUpdate", "b:FixedUpdate", "a:Update", "c:Awake", "c:OnEnable", "b:Update", "a:LateUpdate", "b:LateUpdate", "c:OnDisable", "c:OnDestroy"]
+        },
+        {
+            "c woken from an inactive parent: created now, started next frame",
+            (a, b) => Scene.Active!.Find("sleeping parent")!.SetActive(true),
+            ["a:FixedUpdate", "b:FixedUpdate", "a:Update", "c:Awake", "c:OnEnable", "b:Update", "a:LateUpdate", "b:LateUpdate"]
+        },
+        {
+            "a routine started: runs at once to its first wait",
+            (a, b) => a.StartRoutine(Ticks(a)),
+            ["a:FixedUpdate", "b:FixedUpdate", "a:Update", "a:Routine", "b:Update", "a:LateUpdate", "b:LateUpdate"]
+        },
+    };
+
+    private static System.Collections.IEnumerator Ticks(Recorder owner)
+    {
+        while (true)
+        {
+            owner.Events!.Add(owner.Name + ":Routine");
+            yield return null;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(MidFrameChanges))]
+    public void ChangesMadeDuringAFrameTakeEffectInTheirFixedPlace(string change, Action<Recorder, Recorder> make, string[] expected)
+    {
+        using var w = new TestWorld();
+        var a = w.Add("a");
+        var b = w.Add("b");
+        var parent = new GameObject("sleeping parent");
+        parent.SetActive(false);
+        w.Add("c", parent: parent);
+        w.Step();
+        w.Events.Clear();
+        bool done = false;
+        a.OnUpdate = () => { if (!done) { done = true; make(a, b); } };
+
+        w.Step();
+
+        Assert.True(expected.SequenceEqual(w.Events), change + ": " + string.Join(", ", w.Events));
+    }
+
+    [Fact]
+    public void RoutinesStepAfterEveryUpdateAndBeforeTheLateFrame()
+    {
+        using var w = new TestWorld();
+        var a = w.Add("a");
+        w.Add("b");
+        w.Step();
+        a.StartRoutine(Ticks(a));
+        w.Events.Clear();
+        w.Step();
+        Assert.Equal(["a:FixedUpdate", "b:FixedUpdate", "a:Update", "b:Update", "a:Routine", "a:LateUpdate", "b:LateUpdate"], w.Events);
+    }
+
     [Fact]
     public void AnObjectCreatedInUpdateStartsOnTheNextFrameBeforeItsFirstUpdate()
     {
