@@ -13,8 +13,8 @@ public sealed class RewardGrants : IRewardSink
     public const string CloudDoneText = "下载云存档完成\n\n点击\"退出游戏\"即可生效\n\n你也可以选择取消";
 
     /// <summary>
-    /// Opens the enchantment designer with a number of tries and closes the settings panel. The designer
-    /// belongs to the interface; until it is wired this is empty and the line only ends the reply.
+    /// Opens the enchantment designer with a number of tries. The designer belongs to the interface; until it
+    /// is wired this is empty and the line only ends the reply (and closes the settings panel).
     /// </summary>
     public static Action<int>? OpenDIYEnc;
 
@@ -93,6 +93,8 @@ public sealed class RewardGrants : IRewardSink
             case "DIY附魔":
                 if (OpenDIYEnc is null) Log.Warn("redeem: the enchantment designer is not in this build");
                 OpenDIYEnc?.Invoke(line.N(0));
+                // the redeem box lives in the settings panel, which gives way to the designer
+                if (UIManager.Instance?.Settion is { m_CG.Alpha: 1f } settings) settings.Close();
                 break;
             case "碎片":
                 Add(_factory.InsSP_Bag(line.N(1), line.N(0)));
