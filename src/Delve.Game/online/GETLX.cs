@@ -200,25 +200,25 @@ public sealed class GETLX : BaseOtherUI
     }
 
     /// <summary>
-    /// One reward icon from the icon template under the icons' parent: the record's picture, the count text
-    /// in its "Text (TMP)" label, and a tap that tells about it. Each icon shows a record of its own.
+    /// One reward icon from the icon template under the icons' parent: an item picture of the record with the
+    /// count text, whose tap shows the item's information (or <paramref name="onClick"/>). Each icon shows a
+    /// record of its own.
     /// </summary>
     private void Icon(ItemAtt record, string countText, Action? onClick = null)
     {
         if (gosuiPrf is null || prfParent is null) return;
         var go = Instantiate(gosuiPrf, prfParent.Transform);
         all.Add(go);
-        if (MyExpand.GetTransform(go.Transform, "Text (TMP)")?.GameObject.GetComponent<Label>() is { } label) label.Text = countText;
-        if (go.GetComponentInChildren<Image>(includeInactive: true) is { } image) image.Sprite = record.spriteIndex;
+        if (go.GetComponent<UIitemImage>() is { } picture)
+        {
+            picture.Init(record);
+            picture.SetCountText(countText);
+        }
         var button = go.GetComponentInChildren<Button>(includeInactive: true);
         if (button is null) return;
         button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(onClick ?? (() => ShowItemInfo(record)));
+        button.OnClick.AddListener(onClick ?? (() => UIManager.Instance?.GetItemAttTxtItemAtt(record, null)));
     }
-
-    /// <summary>What a tap on an item icon shows: the item's own information text.</summary>
-    private static void ShowItemInfo(ItemAtt record) =>
-        UIManager.Instance?.WarnTips()?.Init(record.itemAllInfo, "确定", "返回").SetButtonOnClick(null, null);
 
     private static void Show(Button? b, bool on) => b?.GameObject.SetActive(on);
 }

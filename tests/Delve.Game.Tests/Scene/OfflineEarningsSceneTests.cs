@@ -67,6 +67,15 @@ public sealed class OfflineEarningsSceneTests : IDisposable
         Assert.Equal("", GameManager.Instance.lx);
         Assert.NotEmpty(panel.all);
         Assert.All(panel.all, icon => Assert.Same(panel.prfParent, icon.Transform.Parent!.GameObject));
+        // every icon is an item picture of a record of its own; a tap on an item shows its information card
+        var pictures = panel.all.Select(icon => icon.GetComponent<UIitemImage>()!).ToList();
+        Assert.Equal(pictures.Count, pictures.Select(p => p.itemAtt).Distinct().Count());
+        Assert.Same(panel.expsprite, pictures[0].sprite!.Sprite);
+        var info = host.Scene.Find("ItemInfoPanel")!.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, info.Alpha);
+        pictures[^1].GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(1f, info.Alpha);
+        Assert.Contains(pictures[^1].itemAtt!.itemName, host.Scene.Find("ItemIfon1")!.GetComponentInChildren<Label>()!.Text);
 
         int levelBefore = GameManager.Instance.Player!.totalLevel;
         Assert.True(panel.getButton!.IsInteractable());
