@@ -92,6 +92,17 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void TheDesktopKeepsTheAdvertComponentWithoutAdvertsAndSwitchesSignInOff()
+    {
+        var host = Run(0.5);
+        Assert.Empty(Problems());
+        Assert.NotNull(TPSKD.instance);
+        Assert.Equal("", TPSKD.instance!.PlacementOf(TPSKDTYPE.复活)); // no advert ids on the desktop
+        Assert.False(host.Scene.Find("平台登录")!.ActiveSelf);
+        Assert.Null(PlatformFCM.instance);
+    }
+
+    [Fact]
     public void WithoutATapTheHeroWaitsAtTheStart()
     {
         Run(6.0);
