@@ -56,3 +56,33 @@ public class DailyRandomTests
         Assert.All(today, v => Assert.InRange(v, 0f, 1f));
     }
 }
+
+public class DailyTablesTests
+{
+    [Fact]
+    public void TheGameBuildsEachTableFromThePlayerTheDayAndItsOwnSuffix()
+    {
+        using var w = new GameWorld(withHero: false);
+        w.Gm.PlayerGUID = "1231235959QWERT=0123456789abcdef0123456789abcdef";
+        w.Gm.zstime = 20261231;
+        w.Gm.GetVal();
+        w.Gm.GetChildVal();
+        string seed = w.Gm.PlayerGUID + "20261231";
+        var tables = new (float[] table, string suffix, int length)[]
+        {
+            (w.Gm.ecnVals, "", 999), (w.Gm.childVals, "Child", 999), (w.Gm.enchantmentVals, "fm", 9999),
+            (w.Gm.enchantmentVals2, "fm2", 9999), (w.Gm.taEquiVals, "ta", 999), (w.Gm.taEquiVals2, "ta2", 999),
+        };
+        foreach (var (table, suffix, length) in tables)
+        {
+            Assert.Equal(length, table.Length);
+            Assert.Equal(DailyRandom.Table(seed + suffix, length), table);
+        }
+        Assert.Equal(6, tables.Select(t => t.table[0]).Distinct().Count());
+
+        var yesterday = w.Gm.ecnVals;
+        w.Gm.zstime = 20261230;
+        w.Gm.GetVal();
+        Assert.NotEqual(yesterday, w.Gm.ecnVals);
+    }
+}
