@@ -53,6 +53,7 @@ public sealed class GameHost
         if (Options.Seed is { } seed) Rand.Source = new SeededRandomSource(seed);
         if (Options.InputFile is { } input) _script = InputScript.Load(input);
         Application.ResetQuit();
+        Application.ScreenCapture = file => ScreenshotRequested?.Invoke(file);
         Screen.Width = Options.Width;
         Screen.Height = Options.Height;
         Scene = new Scene("main");

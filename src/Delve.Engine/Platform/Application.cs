@@ -22,6 +22,17 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>Takes a picture of the screen into a PNG file after the current frame is drawn (set by the host).</summary>
+    public static Action<string>? ScreenCapture { get; set; }
+
+    /// <summary>Asks for a picture of the screen; false when this host draws nothing.</summary>
+    public static bool CaptureScreen(string file)
+    {
+        if (ScreenCapture is not { } capture) return false;
+        capture(file);
+        return true;
+    }
+
     internal static void ResetQuit() => QuitRequested = false;
 
     public static string DefaultDataFolder()
