@@ -34,10 +34,10 @@ internal static class MonsterCatalog
         "rat" or "wolf" => [Palette.Shadow, Palette.WoodR, Palette.Sand, Palette.Stone, Palette.Night, Palette.Ice, Palette.Ember, Palette.RedR],
         "bat" => [Palette.Night, Palette.PurpleR, Palette.WoodR, Palette.RedR, Palette.Shadow, Palette.BlueR, Palette.Ember, Palette.TealR],
         "mushroom" or "plant" => [Palette.RedR, Palette.Leaf, Palette.PurpleR, Palette.GoldR, Palette.BlueR, Palette.Moss, Palette.PinkR, Palette.Ember],
-        "skeleton" => [Palette.BoneR, Palette.BoneR, Palette.Sand, Palette.Ghost, Palette.BoneR, Palette.Stone, Palette.Ghost, Palette.Sand],
+        "skeleton" => [Palette.BoneR, Palette.Sand, Palette.Ghost, Palette.Stone, Palette.Iron, Palette.Ice, Palette.Shadow, Palette.Ember],
         "ghost" or "wisp" => [Palette.Ghost, Palette.TealR, Palette.PurpleR, Palette.Ice, Palette.Fire, Palette.PinkR, Palette.BlueR, Palette.Ember],
         "golem" => [Palette.Stone, Palette.Sand, Palette.Moss, Palette.Ice, Palette.Ember, Palette.Iron, Palette.PurpleR, Palette.GoldR],
-        "mimic" => [Palette.WoodR, Palette.WoodR, Palette.Stone, Palette.GoldR, Palette.RedR, Palette.PurpleR, Palette.Night, Palette.Ice],
+        "mimic" => [Palette.WoodR, Palette.Stone, Palette.GoldR, Palette.RedR, Palette.PurpleR, Palette.Night, Palette.Ice, Palette.Iron],
         "goblin" or "orc" or "imp" => [Palette.GreenR, Palette.Moss, Palette.RedR, Palette.BlueR, Palette.PurpleR, Palette.Sand, Palette.Ember, Palette.Stone],
         _ => [Palette.GreenR, Palette.BlueR, Palette.PurpleR, Palette.RedR, Palette.GoldR, Palette.TealR, Palette.Stone, Palette.Ember],
     };
@@ -62,14 +62,16 @@ internal static class MonsterCatalog
     private static Design Normal(int seed, int r)
     {
         int band = r / 15;                                     // 10 bands of 15 levels
-        var family = Families[(r * 7 + band * 5) % Families.Length];
+        var family = Families[FamilyOf(r)];
         var rng = Rng.For(seed, "monster/" + r);
         var bodies = BodyRamps(family.Name);
+        // each return of a family comes in its next colour, so no two rows look alike
+        int returns = Enumerable.Range(0, r).Count(q => FamilyOf(q) == FamilyOf(r));
         int variant = (r / Families.Length + band) % 4;
         var traits = new MonsterTraits
         {
             Family = family.Name, Index = r, Tier = Math.Min(9, band), Boss = false,
-            Body = bodies[(band + r / 3) % bodies.Length],
+            Body = bodies[returns % bodies.Length],
             Accent = Accents[(r + band) % Accents.Length],
             Extra = Metals[band % Metals.Length],
             EyeColour = band >= 5 ? Palette.Red2 : band >= 3 ? Palette.Gold : Palette.Outline,
@@ -87,6 +89,8 @@ internal static class MonsterCatalog
         };
         return new Design("m" + r.ToString("000", System.Globalization.CultureInfo.InvariantCulture), family, traits, NormalSize);
     }
+
+    private static int FamilyOf(int r) => (r * 7 + r / 15 * 5) % Families.Length;
 
     private static Design Boss(int seed, int level)
     {
