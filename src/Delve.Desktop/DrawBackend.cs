@@ -75,9 +75,33 @@ internal sealed class DrawBackend
         var font = _fonts.Get(d.FontSize * ppu);
         var chars = _fonts.Chars(d.Text.AsSpan(d.TextStart, d.TextLength));
         var at = new Xna.Vector2(MathF.Round(px), MathF.Round(py));
+        if (d.Italic) BeginSlanted(at.Y + d.FontSize * ppu);
         font.DrawText(_batch, chars, at, ToXna(d.Color));
         // Bold: the same glyphs once more, a pixel to the right.
         if (d.Bold) font.DrawText(_batch, chars, at + Xna.Vector2.UnitX, ToXna(d.Color));
+        if (d.Italic) EndSlanted();
+    }
+
+    private const float ItalicSlant = 0.2f;
+
+    // Italic: the run is drawn in a batch of its own whose transform leans the glyphs to the right about
+    // the run's baseline, which stays where it is.
+    private void BeginSlanted(float baseline)
+    {
+        if (_begun) _batch.End();
+        var slant = Xna.Matrix.Identity;
+        slant.M21 = -ItalicSlant;
+        slant.M41 = ItalicSlant * baseline;
+        bool clip = !_scissor.IsEmpty;
+        _batch.Begin(SpriteSortMode.Deferred, StateOf(_blend), SamplerState.PointClamp, DepthStencilState.None,
+            clip ? Clipped : RasterizerState.CullNone, null, slant);
+        _begun = true;
+    }
+
+    private void EndSlanted()
+    {
+        _batch.End();
+        _begun = false; // the next item begins a plain batch again
     }
 
     // An item's clip rectangle (list space, y up) as a scissor rectangle in window pixels; empty when it has none.
@@ -129,17 +153,18 @@ internal sealed class DrawBackend
         if (_begun) _batch.End();
         _blend = blend;
         _scissor = scissor;
-        var state = blend switch
-        {
-            BlendMode.Additive => BlendState.Additive,
-            BlendMode.Multiply => Multiply,
-            _ => BlendState.NonPremultiplied,
-        };
         bool clip = !scissor.IsEmpty;
         if (clip) _device.ScissorRectangle = scissor.X < 0 ? new Xna.Rectangle(0, 0, 0, 0) : scissor;
-        _batch.Begin(SpriteSortMode.Deferred, state, SamplerState.PointClamp, DepthStencilState.None, clip ? Clipped : RasterizerState.CullNone);
+        _batch.Begin(SpriteSortMode.Deferred, StateOf(blend), SamplerState.PointClamp, DepthStencilState.None, clip ? Clipped : RasterizerState.CullNone);
         _begun = true;
     }
+
+    private static BlendState StateOf(BlendMode blend) => blend switch
+    {
+        BlendMode.Additive => BlendState.Additive,
+        BlendMode.Multiply => Multiply,
+        _ => BlendState.NonPremultiplied,
+    };
 
     private Texture2D? Texture(string sheet)
     {

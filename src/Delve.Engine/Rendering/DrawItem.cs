@@ -41,6 +41,7 @@ public struct DrawItem
     public int TextLength;
     public float FontSize;
     public bool Bold;
+    public bool Italic;
     /// <summary>Clip rectangle in the list's space; Width 0 means none.</summary>
     public RectF Clip;
 }

@@ -153,17 +153,23 @@ public sealed class Label : Graphic
             if (s.CharSpacing == 0f)
             {
                 list.AddText(_text, p.Start, length, new Vector2(x, y), px, color);
-                if (s.Bold) list[list.Count - 1].Bold = true;
+                Style(ref list[list.Count - 1], s);
                 continue;
             }
             for (int k = 0; k < length; k++)
             {
                 list.AddText(_text, p.Start + k, 1, new Vector2(x, y), px, color);
-                if (s.Bold) list[list.Count - 1].Bold = true;
+                Style(ref list[list.Count - 1], s);
                 x += metrics.Measure(_text.AsSpan(p.Start + k, 1), px) + s.CharSpacing * scale;
             }
         }
         if (CaretIndex >= 0) DrawCaret(list, rect, top, col, scale, baseColor);
+    }
+
+    private static void Style(ref DrawItem d, in TextSpan s)
+    {
+        d.Bold = s.Bold;
+        d.Italic = s.Italic;
     }
 
     // A colour tag keeps its own hue; the label's colour and opacity only fade it.

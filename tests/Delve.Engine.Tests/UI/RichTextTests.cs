@@ -89,6 +89,25 @@ public class RichTextTests
         Assert.Equal("死亡", list.Items[0].Text!.Substring(list.Items[0].TextStart, list.Items[0].TextLength));
     }
 
+    [Theory]
+    [InlineData("<b>粗</b>正", true, false)]
+    [InlineData("<i>斜</i>正", false, true)]
+    [InlineData("<b><i>粗斜</b>斜</i>正", true, true)]
+    [InlineData("<i>未关闭<cspace=2>的斜体", false, true)] // spaced characters are drawn one by one, each styled
+    public void Bold_and_italic_runs_are_drawn_in_their_style_and_the_plain_text_after_them_is_not(string text, bool firstBold, bool firstItalic)
+    {
+        using var world = new TestWorld();
+        var label = new GameObject("字").AddComponent<Label>();
+        label.Text = text;
+        var list = new DrawList();
+        label.Draw(list, new RectF(0, 0, 500, 100), 1f, 1f);
+        var first = list.Items[0];
+        Assert.Equal((firstBold, firstItalic), (first.Bold, first.Italic));
+        var last = list.Items[list.Count - 1];
+        bool endsPlain = text.EndsWith("正", StringComparison.Ordinal);
+        Assert.Equal(endsPlain ? (false, false) : (firstBold, firstItalic), (last.Bold, last.Italic));
+    }
+
     [Fact]
     public void Long_text_wraps_at_the_width_and_between_chinese_characters()
     {
