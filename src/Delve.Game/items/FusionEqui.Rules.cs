@@ -83,13 +83,18 @@ public sealed partial class FusionEqui
         return new FusionRoll(type, q, level, slots, str, agi, intel);
     }
 
-    /// <summary>The new piece: the roll made by the factory, the higher enhancement, the first input's enchantments.</summary>
+    /// <summary>
+    /// The new piece: the roll made by the factory, the higher enhancement, the first input's enchantments.
+    /// The enchantments' block goes into the piece's attributes with them, as everywhere else, so they count
+    /// and a later enchanting takes out only what they gave.
+    /// </summary>
     public static ItemAtt MakeResult(PrfManager factory, ItemAtt a, ItemAtt b)
     {
         var r = Roll(a, b);
         var item = factory.InsEquiFusion(r.equiType, r.quality, r.level, r.sparCount, r.strength, r.agile, r.intellect);
         EnhancementPanel.ValuaFusion(item, Math.Max(a.enhancement, b.enhancement));
         item.enchantmentList = new List<EnchantmentSlot>(a.enchantmentList);
+        if (item.enchantmentList.Count > 0 && GameManager.Instance is { } gm) item.unitAtt += gm.GetEncAllAtt(item);
         return item;
     }
 }

@@ -66,6 +66,28 @@ public sealed class FusionTests : IDisposable
     }
 
     [Fact]
+    public void TheFirstInputsEnchantmentsCountInTheResultsAttributes()
+    {
+        var gm = _w.Gm;
+        var plain = ItemWorld.Equipment(3, 20);
+        var enchanted = ItemWorld.Equipment(3, 20);
+        enchanted.enchantmentList.Add(new EnchantmentSlot { enchantmentType = EnchantmentType.力量, lv = 2, value = gm.GetEncValue(EnchantmentType.力量, 2) });
+        enchanted.unitAtt += gm.GetEncAllAtt(enchanted);
+        var second = ItemWorld.Equipment(3, 20, "盾");
+
+        Rand.Source = new SeededRandomSource(5);
+        var without = FusionEqui.MakeResult(_w.Factory, plain, second);
+        Rand.Source = new SeededRandomSource(5);
+        var with = FusionEqui.MakeResult(_w.Factory, enchanted, second);
+
+        Assert.Equal(EnchantmentType.力量, Assert.Single(with.enchantmentList).enchantmentType);
+        Assert.Equal(without.unitAtt.strength + 30, with.unitAtt.strength);
+        // taking the enchantments off again, as a new enchanting does, leaves the piece as rolled
+        DIYEnc.ApplyChoice(with, [], gm);
+        Assert.True(without.unitAtt == with.unitAtt);
+    }
+
+    [Fact]
     public void WithOneFragmentNothingIsPaidAndTheToastShows()
     {
         _w.Put(_w.Bag.bagEquipPages[0], ItemWorld.Equipment(2, 10));
