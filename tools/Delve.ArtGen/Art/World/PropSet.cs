@@ -26,6 +26,7 @@ internal static class PropSet
         set.Add("trainingDummy", Dummy(), 0.5f, 1f / 32);
         set.Add("shopWeapon", Building(Palette.RedR, 0), 0.5f, 1f / 48).Add("shopPotion", Building(Palette.GreenR, 1), 0.5f, 1f / 48);
         set.Add("warehouse", Building(Palette.BlueR, 2), 0.5f, 1f / 48).Add("shopBuyBack", Building(Palette.GoldR, 3), 0.5f, 1f / 48);
+        set.Add("shopRebirth", Building(Palette.PurpleR, 4), 0.5f, 1f / 48).Add("shopDecompose", Building(Palette.Stone, 5), 0.5f, 1f / 48);
         set.Add("enchantTable", EnchantTable(), 0.5f, 1f / 32);
         set.Add("dungeonEntrance", Entrance(Palette.PurpleR), 0.5f, 1f / 48).Add("towerPortal", Entrance(Palette.Fire), 0.5f, 1f / 48);
         set.Add("superBossPortal", Entrance(Palette.RedR), 0.5f, 1f / 48);
@@ -188,11 +189,32 @@ internal static class PropSet
             0 => Items.ItemIcons.Gem(Palette.Steel, 5),
             1 => Items.ItemIcons.Coin(Palette.RedR),
             2 => Items.ItemIcons.Gem(Palette.WoodR, 4),
-            _ => Items.ItemIcons.Coin(Palette.GoldR),
+            3 => Items.ItemIcons.Coin(Palette.GoldR),
+            4 => RebirthSign(),
+            _ => HammerSign(),
         };
         var c = s.Done();
         c.Draw(icon.Resampled(8, 8), 20, 14);
         return c;
+    }
+
+    // A ring of flame around a rising arrow: where a hero starts again.
+    private static Canvas RebirthSign()
+    {
+        var s = new Sketch(16, 16);
+        s.Paint(s.Ell(8, 8, 7, 7).Subtract(s.Ell(8, 8, 4.5f, 4.5f)), Palette.Fire, 0.7f);
+        s.Paint(s.Poly((8, 3), (12, 8), (4, 8)), Palette.GoldR, 0.8f);
+        s.Paint(s.Box(7, 8, 2, 5), Palette.GoldR, 0.8f);
+        return s.Done();
+    }
+
+    // A smith's hammer: where gear is broken down.
+    private static Canvas HammerSign()
+    {
+        var s = new Sketch(16, 16);
+        s.Paint(s.Box(7, 6, 2, 9), Palette.WoodR, 0.6f);
+        s.Paint(s.Box(3, 2, 10, 5), Palette.Iron, 0.7f);
+        return s.Done();
     }
 
     private static Canvas EnchantTable()

@@ -1,0 +1,68 @@
+using Delve.Engine;
+
+namespace Delve.Game.Tests;
+
+/// <summary>
+/// Every kind of shop has its zone in the base of the real scene: standing in it shows the interact button
+/// with the shop's name, and the button opens that shop.
+/// </summary>
+public sealed class BaseShopZonesSceneTests : IDisposable
+{
+    private readonly GameRun _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(BuyType.仓库)]
+    [InlineData(BuyType.武器店)]
+    [InlineData(BuyType.药剂店)]
+    [InlineData(BuyType.收购店)]
+    [InlineData(BuyType.转生店)]
+    [InlineData(BuyType.分解店)]
+    public void StandingInAShopsZoneOffersItsButton(BuyType kind)
+    {
+        var host = _game.Begin("0.5 click 640 400", "4.5 click 640 400");
+        _game.Advance(9.0);
+        var zones = host.Scene.Find("基地")!.GetComponentsInChildren<CameraFollw>(includeInactive: true);
+        var zone = Assert.Single(zones, z => z.buyType == kind);
+
+        var hero = GameManager.Instance.Player;
+        hero.Transform.Position = zone.Transform.Position;
+        _game.Advance(0.3);
+
+        var ui = UIManager.Instance!;
+        Assert.Equal(kind, ui.NowBuyType);
+        var button = ui.BuyButtonGo!;
+        Assert.Equal(1f, button.GameObject.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(kind.ToString(), button.Find("Text (TMP)")!.GameObject.GetComponent<Label>()!.Text);
+        Assert.Empty(GameRun.Problems());
+    }
+
+    [Fact]
+    public void TheBreakingDownShopOpensTheDecompositionPanelAndTheRebirthShopItsOffer()
+    {
+        var host = _game.Begin("0.5 click 640 400", "4.5 click 640 400");
+        _game.Advance(9.0);
+        var zones = host.Scene.Find("基地")!.GetComponentsInChildren<CameraFollw>(includeInactive: true);
+        var hero = GameManager.Instance.Player;
+        var press = UIManager.Instance!.BuyButtonGo!.GameObject.GetComponent<Button>()!;
+
+        hero.Transform.Position = zones.Single(z => z.buyType == BuyType.分解店).Transform.Position;
+        _game.Advance(0.3);
+        press.OnClick.Invoke();
+        _game.Advance(0.3);
+        Assert.Equal(1f, host.Scene.Find("分解UI")!.GetComponent<CanvasGroup>()!.Alpha);
+
+        hero.Transform.Position = new System.Numerics.Vector3(-993f, -3f, 0f); // out of the zone, as a walk would
+        _game.Advance(0.3);
+        hero.Transform.Position = zones.Single(z => z.buyType == BuyType.转生店).Transform.Position;
+        _game.Advance(0.3);
+        press.OnClick.Invoke();
+        _game.Advance(2.0); // the dialog writes its text out
+        // a new hero is far below the level of a rebirth, and is told so
+        var dialogs = new List<TipsUI>();
+        host.Scene.FindAll(dialogs);
+        Assert.Contains(dialogs, t => t.GameObject.GetComponentsInChildren<Label>().Any(l => l.Text.Contains(UIManager.RebirthTooLowText, StringComparison.Ordinal)));
+        Assert.Empty(GameRun.Problems());
+    }
+}
