@@ -5,7 +5,9 @@ namespace Delve.Game.Tests;
 
 /// <summary>
 /// The game itself, headless, is killed at random moments while it saves; every time, what is on disk must
-/// still load. DELVE_SAVE_KILLS sets how many kills (200 by default).
+/// still load, and neither the main file nor the backup may be half-written. Each run's stored backup timer
+/// is set just short of its period, so the backup is written (and killed during) as often as the main file.
+/// DELVE_SAVE_KILLS sets how many kills (200 by default).
 /// </summary>
 public sealed class SaveCrashTests : IDisposable
 {
@@ -35,18 +37,24 @@ public sealed class SaveCrashTests : IDisposable
         int kills = int.TryParse(Environment.GetEnvironmentVariable("DELVE_SAVE_KILLS"), out int k) ? k : 200;
         const int lanes = 8;
         var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        int loadsChecked = 0;
+        int loadsChecked = 0, backupsChecked = 0;
 
         Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes }, lane =>
         {
             var random = new System.Random(lane * 7919);
             string data = Path.Combine(_dir, "lane" + lane);
             string main = SaveFile.InFolder(data, SaveFile.path);
+            string backup = SaveFile.InFolder(data, SaveFile.path2);
             // The first run of a lane lives until it has saved once (a busy machine starts the game slowly),
             // so every later kill falls on a game that loads a save and writes it again and again.
             bool first = true;
             for (int run = lane; run < kills; run += lanes)
             {
+                // the backup comes due within the run's first few seconds of game time
+                Directory.CreateDirectory(data);
+                var prefs = PreferenceStore.Load(Path.Combine(data, "prefs.json"));
+                prefs.SetFloat(Save.BackupTimerKey, 1777f - (float)random.NextDouble() * 6f);
+                prefs.Save();
                 var start = new ProcessStartInfo("dotnet", [dll!, "--headless", "--frames", "100000000", "--data-dir", data, "--seed", run.ToString()])
                 {
                     RedirectStandardError = true,
@@ -71,11 +79,17 @@ public sealed class SaveCrashTests : IDisposable
                 if (result.Outcome is SaveLoadOutcome.Unreadable or SaveLoadOutcome.NewerVersion)
                     failures.Enqueue($"lane {lane} run {run}: {result}");
                 else if (result.Outcome == SaveLoadOutcome.Loaded) Interlocked.Increment(ref loadsChecked);
+                // each file on its own: a whole backup must not hide a half-written main file, nor the other way round
+                foreach (string file in new[] { main, backup })
+                    if (SaveFile.Read(file, out _, out string? error) == SaveFile.FileState.Unreadable)
+                        failures.Enqueue($"lane {lane} run {run}: {Path.GetFileName(file)} is half-written: {error}");
+                if (File.Exists(backup)) Interlocked.Increment(ref backupsChecked);
             }
         });
 
         Assert.Empty(failures);
         // Most kills fell on a game that had already saved at least once.
         Assert.True(loadsChecked > kills / 2, $"only {loadsChecked} of {kills} kills left a save to check");
+        Assert.True(backupsChecked > kills / 2, $"only {backupsChecked} of {kills} kills left a backup to check");
     }
 }
