@@ -38,7 +38,7 @@ public sealed partial class Bag
     public int RetNullBagCount(Slot[] _baglist)
     {
         int n = 0;
-        foreach (var c in _baglist) if (c is not null && c.uIItem is null) n++;
+        foreach (var c in _baglist) if (IsFree(c)) n++;
         return n;
     }
 
@@ -54,7 +54,7 @@ public sealed partial class Bag
     public List<int> RetNullBagLattice(Slot[] _baglist)
     {
         var free = new List<int>();
-        for (int i = 0; i < _baglist.Length; i++) if (_baglist[i] is not null && _baglist[i].uIItem is null) free.Add(i);
+        for (int i = 0; i < _baglist.Length; i++) if (IsFree(_baglist[i])) free.Add(i);
         return free;
     }
 

@@ -98,8 +98,8 @@ public sealed partial class Bag : Behaviour
                 return true;
             }
         }
-        Slot? cell = _bagIndexIns >= 0 && _bagIndexIns < _bagPages.Length && _bagPages[_bagIndexIns] is { uIItem: null } saved
-            ? saved
+        Slot? cell = _bagIndexIns >= 0 && _bagIndexIns < _bagPages.Length && IsFree(_bagPages[_bagIndexIns])
+            ? _bagPages[_bagIndexIns]
             : FirstEmpty(_bagPages);
         if (cell is null) return false;
 
@@ -157,9 +157,12 @@ public sealed partial class Bag : Behaviour
 
     private static Slot? FirstEmpty(Slot[] cells)
     {
-        foreach (var c in cells) if (c is not null && c.uIItem is null) return c;
+        foreach (var c in cells) if (IsFree(c)) return c;
         return null;
     }
+
+    /// <summary>A cell without a widget, and not the one an item being dragged has left: it goes back there if the drop fails.</summary>
+    public static bool IsFree(Slot? cell) => cell is not null && cell.uIItem is null && !UIItem.IsDragHome(cell);
 
     internal static string WidgetName(ItemAtt a) =>
         string.Format(CultureInfo.InvariantCulture, "{0} ID:{1} 数量:{2}", a.itemName, a.itemID, a.itemCount);

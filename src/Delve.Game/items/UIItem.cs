@@ -103,7 +103,10 @@ public sealed partial class UIItem : Behaviour, IBeginDragHandler, IEndDragHandl
     {
         if (cell is null) return null;
         if (cell.uIItem is { } w) return w.itemAtt;
-        var dragged = UIManager.Instance?.DragItemIng;
-        return dragged is not null && dragged.IsAlive && ReferenceEquals(dragged.parSolt, cell) ? dragged.itemAtt : null;
+        return IsDragHome(cell) ? UIManager.Instance!.DragItemIng!.itemAtt : null;
     }
+
+    /// <summary>Whether <paramref name="cell"/> is the one the item being dragged has left (it stays that item's until the drop).</summary>
+    public static bool IsDragHome(Slot cell) =>
+        UIManager.Instance?.DragItemIng is { } dragged && dragged.IsAlive && ReferenceEquals(dragged.parSolt, cell);
 }

@@ -165,6 +165,22 @@ public sealed class ItemDragTests
     }
 
     [Fact]
+    public void AnItemPickedUpDuringADragDoesNotTakeTheCellTheDraggedItemLeft()
+    {
+        using var c = new Cells();
+        var sword = c.Put(c.Bag.bagEquipPages[0], Sword(6));
+        sword.BeginDrag();
+        c.Bag.BagAddItem(Sword(7)); // a cat or the hero picks up equipment while the player drags
+        sword.EndDragOver(null);    // let go over nothing: the sword goes home
+        c.W.Step();
+
+        var saved = new List<SaveItemAtt>();
+        Save.SaveLists(c.Bag.bagEquipPages, saved);
+        Assert.Equal(["9016x1", "9017x1", "-", "-", "-", "-"], ItemWorld.Contents(c.Bag.bagEquipPages));
+        Assert.Equal([9016, 9017], saved.Select(Id).Where(id => id != SaveItemAtt.EmptyID));
+    }
+
+    [Fact]
     public void AStackLetGoOverTheDiscardCellLiesAtTheHerosFeet()
     {
         using var c = new Cells();
