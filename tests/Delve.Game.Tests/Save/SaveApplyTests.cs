@@ -60,4 +60,25 @@ public sealed class SaveApplyTests : IDisposable
         _save.WaitForWrites(TimeSpan.FromSeconds(5));
         Assert.Equal(file, File.ReadAllBytes(SaveFile.InFolder(_dir, SaveFile.path)));
     }
+
+    [Theory]
+    [InlineData(2, 1, 5, 3)] // both short, by different amounts: each reaches its own table
+    [InlineData(7, 1, 7, 3)] // a list longer than its table stays as loaded
+    public void EachKillListIsLengthenedToItsOwnTable(int saved, int savedBoss, int count, int countBoss)
+    {
+        var d = SaveSamples.Record();
+        d.killNumbs = [.. Enumerable.Range(0, saved).Select(i => new KillCount { nowCount = i + 1 })];
+        d.killNumbsBoss = [.. Enumerable.Range(0, savedBoss).Select(_ => new KillCount { nowCount = 9 })];
+        File.WriteAllBytes(SaveFile.InFolder(_dir, SaveFile.path), SaveFile.Encode(SavaDataJson.ToJson(d)));
+        var gm = _world.Gm;
+        gm.monsterSpriteAndName = [.. Enumerable.Range(0, 5).Select(_ => new MonsterSpriteAndName())];
+        gm.monsterSpriteAndNameBoss = [.. Enumerable.Range(0, 3).Select(_ => new MonsterSpriteAndName())];
+
+        Assert.True(_save.LoadGame(0, "_"));
+
+        Assert.Equal((count, countBoss), (gm.killNumbs.Count, gm.killNumbsBoss.Count));
+        Assert.Equal(Enumerable.Range(1, saved), gm.killNumbs.Take(saved).Select(k => k.nowCount));
+        Assert.Equal(9, gm.killNumbsBoss[0].nowCount);
+        Assert.All(gm.killNumbsBoss.Skip(savedBoss), k => Assert.Equal(0, k.nowCount));
+    }
 }
