@@ -195,12 +195,14 @@ public sealed partial class FusionEqui : BaseOtherUI
         if (uiitem1 is not null && uiitem1.IsAlive) Destroy(uiitem1.GameObject);
         if (uiitem2 is not null && uiitem2.IsAlive) Destroy(uiitem2.GameObject);
         uiitem1 = uiitem2 = null;
-        SaleSlot.RemoveWidget(in1);
-        SaleSlot.RemoveWidget(in2);
         SelectItems.Clear();
         yield return null;
+        // The inputs stay in the bag, and so in the save, until a record is kept: a game closed while the
+        // window is open keeps both instead of losing them with the result.
         window.callback = () =>
         {
+            if (in1.IsAlive) SaleSlot.RemoveWidget(in1);
+            if (in2.IsAlive) SaleSlot.RemoveWidget(in2);
             var kept = window.scIndex switch { 1 => copy1, 2 => copy2, _ => result };
             var widget = Bag.Instance?.AddItemFusion(kept);
             LoadItems(widget);

@@ -55,6 +55,8 @@ public sealed class FusionTests : IDisposable
         Assert.Equal(3, window.att3!.enhancement);
         Assert.InRange(window.att3.sparList.Count, 2, 5);
         Assert.All(window.att3.sparList, s => Assert.Equal(SparType.无, s.sparType));
+        // until a record is kept, both inputs are still saved with the bag
+        Assert.Equal(2, SavedPieces());
         window.but2!.OnClick.Invoke();
         window.but1!.OnClick.Invoke(); // a second press keeps nothing more
         _w.Step(20);
@@ -63,6 +65,14 @@ public sealed class FusionTests : IDisposable
         Assert.Equal(("盾", 12, 3), (kept.itemName, kept.unitAtt.level, kept.itemQuality));
         Assert.Equal(SparType.力量晶石, Assert.Single(kept.sparList).sparType);
         Assert.False(window.IsAlive);
+        Assert.Equal(1, SavedPieces());
+    }
+
+    private int SavedPieces()
+    {
+        var saved = new List<SaveItemAtt>();
+        Save.SaveLists(_w.Bag.bagEquipPages, saved);
+        return saved.Count(s => s.itemList[0] != -9);
     }
 
     [Fact]
