@@ -157,8 +157,9 @@ public partial class ChilUnit : Unit
     {
         int before = foodTargets.Count;
         if (before == 0) return;
+        // A transform is no engine object: a destroyed food's never compares equal to null, its object is asked.
         for (int i = foodTargets.Count - 1; i >= 0; i--)
-            if (foodTargets[i] == null) foodTargets.RemoveAt(i);
+            if (foodTargets[i] is not { } food || !food.GameObject.IsAlive) foodTargets.RemoveAt(i);
         if (foodTargets.Count == 0) RestoreAgent();
     }
 

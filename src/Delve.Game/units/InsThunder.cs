@@ -66,7 +66,8 @@ public sealed class InsThunder : Behaviour
         first.StartLD();
         first.GameObject.SetActive(true);
         yield return Charge;
-        for (int i = 0; i < thunderCount && enemy != null; i++)
+        // The enemy's object is asked: a destroyed one's transform never compares equal to null.
+        for (int i = 0; i < thunderCount && enemy.GameObject.IsAlive; i++)
         {
             if (lsatLDprf is not null)
             {
