@@ -93,6 +93,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
         r.Body.Tag = r;
         r.Body.FixedRotation = r.FreezeRotation;
         r.Body.LinearDamping = r.LinearDrag;
+        // A body without an enabled collider has no fixture to take its mass from: it gets its own.
+        if (r.BodyType == RigidbodyType.Dynamic) r.Body.Mass = MathF.Max(r.Mass, 1e-4f);
         r.Body.SleepingAllowed = false;
         var v = r.PendingVelocity;
         r.Body.LinearVelocity = new AVector2(v.X, v.Y);

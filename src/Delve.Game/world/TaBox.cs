@@ -104,6 +104,9 @@ public sealed partial class TaBox : Behaviour
             body = obj.AddComponent<Rigidbody>();
             body.Mass = spillMass;
             body.LinearDrag = spillDrag;
+            // The body joined the physics as it was added, with the defaults: it joins again with these.
+            body.Enabled = false;
+            body.Enabled = true;
         }
         body.BodyType = RigidbodyType.Dynamic;
         var dir = Vector2.Normalize(new Vector2(Rand.Range(-1f, 1f), -1f));

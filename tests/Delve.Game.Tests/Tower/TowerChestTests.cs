@@ -92,6 +92,21 @@ public sealed class TowerChestTests
     }
 
     [Fact]
+    public void TheSpilledRewardsComeToRestAroundTheChest()
+    {
+        using var t = new TowerWorld();
+        Spill(t, 4);
+        t.W.StepSeconds(0.6f);
+        var rewards = t.Box.items.ToList();
+        Assert.Equal(4, rewards.Count);
+        t.W.StepSeconds(3f);
+        var chest = t.Box.Transform.Position.XY();
+        // a push of 36.5 on the spilled body's mass of 10 with a drag of 3 carries a reward about 1.2 units
+        Assert.All(rewards, r => Assert.InRange(Vector2.Distance(r.Transform.Position.XY(), chest), 0.3f, 3f));
+        Assert.All(rewards, r => Assert.True(r.GetComponent<Rigidbody>()!.Velocity.Length() < 0.05f));
+    }
+
+    [Fact]
     public void ASecondSpillOrAnEmptyChestIsIgnored()
     {
         using var t = new TowerWorld();
