@@ -4,7 +4,7 @@ using Delve.Engine;
 namespace Delve.Game;
 
 /// <summary>
-/// A floating number or notice: it shakes, then arcs away to the side the hit unit faces (damage) or rises
+/// A floating number or notice: it shakes, then arcs away from the side the hit unit faces (damage) or rises
 /// straight up (experience and notices), and goes back to its pool at the end.
 /// </summary>
 public sealed class DamageText : Behaviour
