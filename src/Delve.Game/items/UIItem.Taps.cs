@@ -101,12 +101,20 @@ public sealed partial class UIItem
         UpdateCount(-1);
     }
 
+    // With room for its three pieces, one chest is used up and its panel opens over the interface.
     private void OpenLostChest()
     {
         var ui = UIManager.Instance;
         ui?.F_CloseItemInfos();
-        if (Bag.Instance is { } bag && bag.RetNullBagCount(bag.bagEquipPages) <= 2)
-            ui?.WarnTips()?.Init(LostChestRoom, "确定", "返回").SetButtonOnClick(null, null);
+        if (Bag.Instance is not { } bag || ui is null) return;
+        if (bag.RetNullBagCount(bag.bagEquipPages) <= 2)
+        {
+            ui.WarnTips()?.Init(LostChestRoom, "确定", "返回").SetButtonOnClick(null, null);
+            return;
+        }
+        if (PrfManager.Instance?.m_lastBoxOpenUI is not { } panel) return;
+        UpdateCount(-1);
+        Instantiate(panel, ui.Transform).Transform.SetAsLastSibling();
     }
 
     /// <summary>
