@@ -1,0 +1,35 @@
+using System.Numerics;
+using Delve.Engine;
+
+namespace Delve.Game.Tests;
+
+/// <summary>The base's third portal and the super-boss arena it leads to, in the real scene.</summary>
+public sealed class SuperBossArenaSceneTests : IDisposable
+{
+    private readonly GameRun _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void TheThirdPortalWarpsTheHeroToTheBossAndTheArenasPadTakesItHome()
+    {
+        var host = _game.Begin("0.5 click 640 400", "4.5 click 640 400");
+        _game.Advance(9.0);
+        var hero = GameManager.Instance.Player;
+        var portal = host.Scene.Find("基地")!.GetComponentsInChildren<DungeonEntrance>(includeInactive: true)
+            .Single(d => d.dungeonType == DungeonEntrance.DungeonType.超级boss);
+
+        hero.Transform.Position = portal.Transform.Position;
+        _game.Advance(0.3);
+        var arena = host.Scene.Find("超级boss场")!;
+        Assert.InRange(Vector2.Distance(hero.Transform.Position.XY(), DungeonEntrance.SuperBossArena), 0f, 0.5f);
+        var boss = arena.GetComponentInChildren<SupBoss>()!;
+        Assert.True(boss.GameObject.ActiveInHierarchy);
+        Assert.InRange(Vector2.Distance(boss.Transform.Position.XY(), hero.Transform.Position.XY()), 0f, 30f);
+
+        hero.Transform.Position = host.Scene.FindByPath("超级boss场/回家传送点")!.Transform.Position;
+        _game.Advance(0.3);
+        Assert.InRange(Vector2.Distance(hero.Transform.Position.XY(), new Vector2(-993f, -3f)), 0f, 0.05f);
+        Assert.Empty(GameRun.Problems());
+    }
+}
