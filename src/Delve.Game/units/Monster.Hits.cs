@@ -33,6 +33,7 @@ public partial class Monster
 
         AudioManager.Instance?.PlayAudio(2);
         ReactToHit("受击");
+        hitEff?.Flash();
         OutSkillAnimtor();
         if (unitAtt.hp <= 0) Death();
         // The number shown is the hit before final damage; an execute shows it too.

@@ -15,6 +15,7 @@ public partial class Monster : Unit
     [NonSerialized] public GameObject? selectedObj;
     [NonSerialized] public Room? parentRoom;
     [NonSerialized] public SpriteRenderer? spriteRenderer;
+    [NonSerialized] public AttackEff? hitEff;
     public bool isBoss;
     public bool isLastBoss;
     [NonSerialized] public bool isSkillIng;
@@ -39,6 +40,7 @@ public partial class Monster : Unit
     {
         spriteRenderer = Transform.Find(BodyChild)?.GameObject.GetComponent<SpriteRenderer>();
         selectedObj = Transform.Find(SelectionChild)?.GameObject;
+        hitEff = GameObject.GetComponentInChildren<AttackEff>(includeInactive: true);
     }
 
     /// <summary>Numbers, name and picture from the boss row of the level, or from a normal row near it.</summary>

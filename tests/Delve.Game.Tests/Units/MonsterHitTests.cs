@@ -31,6 +31,28 @@ public class MonsterHitTests
             [0.5f, 0.5f, 0.5f, 0.99f, 0.99f, 0.04f, .. J, 0.95f, .. J], 99 - 9999999, "10", 0, 1 },
     };
 
+    [Fact]
+    public void EachHitLightsTheFlashOverTheMonsterForAMoment()
+    {
+        using var arena = new MonsterArena();
+        var attacker = arena.Attacker(new UnitAtt { damage = 10, damageMinPercentage = 100 });
+        var m = arena.Spawn();
+        var flash = m.hitEff!.GameObject;
+        Assert.False(flash.ActiveSelf);
+
+        arena.Script([0.5f, 0.5f, 0.5f, 0.99f, 0.99f, 0.99f, .. J]);
+        m.TakeDamage(attacker);
+        Assert.True(flash.ActiveSelf);
+        arena.W.StepSeconds(0.3f);
+        arena.Script([0.5f, 0.5f, 0.5f, 0.99f, 0.99f, 0.99f, .. J]);
+        m.TakeDamage(attacker); // a new hit starts the flash over
+        arena.W.StepSeconds(0.3f);
+        Assert.True(flash.ActiveSelf);
+        arena.W.StepSeconds(0.1f);
+        Assert.False(flash.ActiveSelf);
+        arena.W.AssertNoExceptions();
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void AHitGoesThroughArmourDodgeCritFinalDamageAndExecuteInThatOrder(string _, Attacker a, Target t,
