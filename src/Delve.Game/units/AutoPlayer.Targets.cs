@@ -60,65 +60,31 @@ public sealed partial class AutoPlayer
     private Vector2 HeroAt => Transform.Position.XY();
 
     /// <summary>The nearest monster or key monument; gone entries are skipped and ties go to the earlier one.</summary>
-    public Transform? GetDistance(List<GameObject> _list)
-    {
-        Transform? best = null;
-        float bestD = SearchStart;
-        var at = HeroAt;
-        for (int i = 0; i < _list.Count; i++)
-        {
-            var go = _list[i];
-            if (go == null) continue;
-            float d = Vector2.Distance(go.Transform.Position.XY(), at);
-            if (d < bestD) { bestD = d; best = go.Transform; }
-        }
-        return best;
-    }
+    public Transform? GetDistance(List<GameObject> _list) => Nearest(_list, static g => g.Transform)?.Transform;
 
     /// <summary>The nearest chest.</summary>
-    public Transform? GetDistance(List<Unit> _list)
-    {
-        Transform? best = null;
-        float bestD = SearchStart;
-        var at = HeroAt;
-        for (int i = 0; i < _list.Count; i++)
-        {
-            var u = _list[i];
-            if (u == null) continue;
-            float d = Vector2.Distance(u.Transform.Position.XY(), at);
-            if (d < bestD) { bestD = d; best = u.Transform; }
-        }
-        return best;
-    }
+    public Transform? GetDistance(List<Unit> _list) => Nearest(_list, static u => u.Transform)?.Transform;
 
     /// <summary>The nearest pick-up the settings allow.</summary>
-    public Transform? GetDistanceItem(List<Item> _list)
-    {
-        Transform? best = null;
-        float bestD = SearchStart;
-        var at = HeroAt;
-        for (int i = 0; i < _list.Count; i++)
-        {
-            var item = _list[i];
-            if (item == null || !Wanted(item)) continue;
-            float d = Vector2.Distance(item.Transform.Position.XY(), at);
-            if (d < bestD) { bestD = d; best = item.Transform; }
-        }
-        return best;
-    }
+    public Transform? GetDistanceItem(List<Item> _list) => Nearest(_list, static i => i.Transform, _wanted ??= Wanted)?.Transform;
 
     /// <summary>The nearest door of a room.</summary>
-    public Door? GetDistance(List<Door> _list)
+    public Door? GetDistance(List<Door> _list) => Nearest(_list, static d => d.Transform);
+
+    [NonSerialized] private Func<Item, bool>? _wanted;
+
+    // The nearest live entry within the search start; ties go to the earlier one.
+    private T? Nearest<T>(List<T> list, Func<T, Transform> place, Func<T, bool>? wanted = null) where T : EngineObject
     {
-        Door? best = null;
+        T? best = null;
         float bestD = SearchStart;
         var at = HeroAt;
-        for (int i = 0; i < _list.Count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
-            var door = _list[i];
-            if (door == null) continue;
-            float d = Vector2.Distance(door.Transform.Position.XY(), at);
-            if (d < bestD) { bestD = d; best = door; }
+            var e = list[i];
+            if (e == null || (wanted is not null && !wanted(e))) continue;
+            float d = Vector2.Distance(place(e).Position.XY(), at);
+            if (d < bestD) { bestD = d; best = e; }
         }
         return best;
     }
