@@ -12,8 +12,7 @@ public sealed class BagFigureSceneTests : IDisposable
     [Fact]
     public void TheFigureShowsTheWornGearAndHidesTheHairUnderAHelmet()
     {
-        var host = _game.Begin("0.5 click 640 400", "4.5 click 640 400");
-        _game.Advance(9.0);
+        var host = _game.InBase();
         var hero = GameManager.Instance.Player;
         var figure = host.Scene.Find("人物")!.GetComponent<HeroFigure>()!;
         UIManager.Instance!.F_CloseOrShowBag(true);

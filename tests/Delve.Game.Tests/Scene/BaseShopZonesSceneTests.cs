@@ -21,8 +21,7 @@ public sealed class BaseShopZonesSceneTests : IDisposable
     [InlineData(BuyType.分解店)]
     public void StandingInAShopsZoneOffersItsButton(BuyType kind)
     {
-        var host = _game.Begin("0.5 click 640 400", "4.5 click 640 400");
-        _game.Advance(9.0);
+        var host = _game.InBase();
         var zones = host.Scene.Find("基地")!.GetComponentsInChildren<CameraFollw>(includeInactive: true);
         var zone = Assert.Single(zones, z => z.buyType == kind);
 
@@ -41,8 +40,7 @@ public sealed class BaseShopZonesSceneTests : IDisposable
     [Fact]
     public void TheBreakingDownShopOpensTheDecompositionPanelAndTheRebirthShopItsOffer()
     {
-        var host = _game.Begin("0.5 click 640 400", "4.5 click 640 400");
-        _game.Advance(9.0);
+        var host = _game.InBase();
         var zones = host.Scene.Find("基地")!.GetComponentsInChildren<CameraFollw>(includeInactive: true);
         var hero = GameManager.Instance.Player;
         var press = UIManager.Instance!.BuyButtonGo!.GameObject.GetComponent<Button>()!;

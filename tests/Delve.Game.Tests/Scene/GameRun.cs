@@ -28,6 +28,14 @@ internal sealed class GameRun : IDisposable
         return host;
     }
 
+    /// <summary>A new game started with the title's tap, stepped until the hero stands in the base (9 s).</summary>
+    public GameHost InBase()
+    {
+        var host = Begin("0.5 click 640 400", "4.5 click 640 400");
+        Advance(9.0);
+        return host;
+    }
+
     public void Advance(double seconds)
     {
         for (int i = 0, n = (int)Math.Round(seconds / GameHost.HeadlessDelta); i < n; i++)

@@ -11,8 +11,7 @@ public sealed class LostChestSceneTests : IDisposable
 
     private GameHost StartWithChests(int count, out UIItem chest)
     {
-        var host = _game.Begin("0.5 click 640 400", "4.5 click 640 400");
-        _game.Advance(9.0);
+        var host = _game.InBase();
         var record = new ItemAtt(PrfManager.Instance!.m_LastBox!.GetComponent<Item>()!.itemAtt) { itemCount = count };
         Assert.True(Bag.Instance!.BagAddItem(record));
         chest = Bag.Instance.bagDepletePages.Select(c => c.uIItem).Single(w => w is not null && w.itemAtt.itemID == UIItem.LostChest)!;

@@ -12,8 +12,7 @@ public sealed class PotionShopSceneTests : IDisposable
     [Fact]
     public void TheSecondTabMergesGemsAndClosingTheShopPutsTheChosenGemBack()
     {
-        var host = _game.Begin("0.5 click 640 400", "4.5 click 640 400");
-        _game.Advance(9.0);
+        var host = _game.InBase();
         var ui = UIManager.Instance!;
         var gem = PrfManager.Instance!.InsPrf_SparPickAttItem(SparType.攻击晶石, 1);
         gem.itemCount = 6;

@@ -13,8 +13,7 @@ public sealed class SuperBossArenaSceneTests : IDisposable
     [Fact]
     public void TheThirdPortalWarpsTheHeroToTheBossAndTheArenasPadTakesItHome()
     {
-        var host = _game.Begin("0.5 click 640 400", "4.5 click 640 400");
-        _game.Advance(9.0);
+        var host = _game.InBase();
         var hero = GameManager.Instance.Player;
         var portal = host.Scene.Find("基地")!.GetComponentsInChildren<DungeonEntrance>(includeInactive: true)
             .Single(d => d.dungeonType == DungeonEntrance.DungeonType.超级boss);
