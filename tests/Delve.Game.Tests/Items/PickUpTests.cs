@@ -98,6 +98,26 @@ public sealed class PickUpTests : IDisposable
     }
 
     [Fact]
+    public void APotionLyingInARoomGoesIntoTheBagWhateverTheFilterSays()
+    {
+        foreach (var t in new[] { "灰色Toggle", "绿色Toggle", "蓝色Toggle", "紫色Toggle", "橙色Toggle", "分解Toggle" }) Toggle(t, true);
+        var potion = _w.Factory.InsPrf_LotionPickItem(OtherType.中型药剂)!;
+        potion.Transform.SetParent(_room.ohterOBJParent);
+        _w.Step(10); // joins its room after 0.1 s
+        Assert.Contains(potion, _room.items);
+        int gold = _w.Hero.Gold;
+        var script = _w.Script(); // neither sold nor decomposed: no roll
+
+        potion.PickUp();
+
+        Assert.Equal(0, script.DrawsMade);
+        Assert.DoesNotContain(potion, _room.items);
+        Assert.Equal("1005x1", ItemWorld.Contents(_w.Bag.bagDepletePages)[0]);
+        Assert.Equal(gold, _w.Hero.Gold);
+        Assert.False(potion.col2d!.Enabled);
+    }
+
+    [Fact]
     public void ACoinPaysByLevelAndNeedsNoRoom()
     {
         _w.Gm.gameLevel = 9;
