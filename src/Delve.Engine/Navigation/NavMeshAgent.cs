@@ -7,6 +7,7 @@ namespace Delve.Engine;
 /// comes to rest within <see cref="StoppingDistance"/> of the destination, plans again when the surface or
 /// an obstacle changes, and gives way to agents of a smaller <see cref="AvoidancePriority"/> number.
 /// It moves the transform (z kept); a rigid body on the object follows at the next physics step.
+/// With a <see cref="BodyOffset"/> it steers that point of the object instead of its position.
 /// Asking a disabled agent, or one off the surface, to move or stop is logged and does nothing.
 /// </summary>
 public sealed class NavMeshAgent : Component
@@ -18,6 +19,12 @@ public sealed class NavMeshAgent : Component
     /// <summary>0 (most important) to 99.</summary>
     public int AvoidancePriority = 50;
     public float Radius = 0.3f;
+    /// <summary>
+    /// Where the body sits relative to the object's position, for a collider drawn above the feet. The
+    /// agent plans, keeps to walkable ground and measures distances for this point, so the body, not the
+    /// feet, is what goes down the middle of a cell row; destinations are still given for the position.
+    /// </summary>
+    public Vector2 BodyOffset;
     /// <summary>Kept for scene data; the agent never turns its object in 2D.</summary>
     public bool UpdateRotation;
     public bool UpdateUpAxis;
@@ -31,11 +38,14 @@ public sealed class NavMeshAgent : Component
     [NonSerialized] private Vector2 _velocity;
     [NonSerialized] private NavGrid? _grid;
     [NonSerialized] private int _gridVersion;
+    // Where the body (the position plus BodyOffset) goes this frame.
     [NonSerialized] internal Vector2 NextPosition;
     [NonSerialized] internal bool Moving;
     [NonSerialized] private Vector2 _lastPosition;
 
     public Vector3 Destination => new(_destination, 0f);
+
+    private Vector2 BodyAt => Transform.Position.XY() + BodyOffset;
 
     public bool HasPath => _hasPath;
 
@@ -63,7 +73,7 @@ public sealed class NavMeshAgent : Component
         get
         {
             if (!_hasPath) return 0f;
-            Vector2 p = Transform.Position.XY();
+            Vector2 p = BodyAt;
             float d = 0f;
             for (int i = _corner; i < _corners.Count; i++)
             {
@@ -81,7 +91,7 @@ public sealed class NavMeshAgent : Component
         {
             if (!IsActiveAndEnabled) return false;
             var nav = GameObject.Scene?.FindSystem<Navigation>();
-            return nav?.GridAt(Transform.Position.XY(), Radius + 0.05f) is not null;
+            return nav?.GridAt(BodyAt, Radius + 0.05f) is not null;
         }
     }
 
@@ -105,12 +115,12 @@ public sealed class NavMeshAgent : Component
     /// <summary>Puts the agent at a point at once, dropping its path; false when the point is off every surface.</summary>
     public bool Warp(Vector3 position)
     {
-        var p = new Vector2(position.X, position.Y);
+        var p = new Vector2(position.X, position.Y) + BodyOffset;
         var nav = GameObject.Scene?.GetSystem<Navigation>();
         var grid = nav?.GridAt(p, 1f);
         if (grid is not null && grid.SamplePosition(p, 1f, out var onMesh)) p = onMesh;
         var z = Transform.Position.Z;
-        Transform.Position = new Vector3(p, z);
+        Transform.Position = new Vector3(p - BodyOffset, z);
         _lastPosition = p;
         _velocity = Vector2.Zero;
         _hasPath = false;
@@ -129,10 +139,10 @@ public sealed class NavMeshAgent : Component
     private bool Plan()
     {
         var nav = GameObject.Scene?.GetSystem<Navigation>();
-        Vector2 from = Transform.Position.XY();
+        Vector2 from = BodyAt;
         _grid = nav?.GridAt(from, Radius + 0.05f);
         _corner = 1;
-        _hasPath = _grid is not null && _grid.FindPath(from, _destination, _corners, Radius * 0.5f);
+        _hasPath = _grid is not null && _grid.FindPath(from, _destination + BodyOffset, _corners, Radius * 0.5f);
         _gridVersion = _grid?.Version ?? 0;
         if (_hasPath) _corners[0] = from;
         return _hasPath;
@@ -141,7 +151,7 @@ public sealed class NavMeshAgent : Component
     protected override void OnEnable()
     {
         GameObject.Scene?.GetSystem<Navigation>().Add(this);
-        _lastPosition = Transform.Position.XY();
+        _lastPosition = BodyAt;
     }
 
     protected override void OnDisable()
@@ -156,7 +166,7 @@ public sealed class NavMeshAgent : Component
     {
         Moving = false;
         if (!IsActiveAndEnabled) return;
-        Vector2 pos = Transform.Position.XY();
+        Vector2 pos = BodyAt;
         NextPosition = pos;
         if (_hasDestination && (_grid is null || _grid.Version != _gridVersion || nav.GridAt(pos, Radius) != _grid))
             if (nav.GridAt(pos, Radius + 0.05f) is not null) Plan();
@@ -164,7 +174,7 @@ public sealed class NavMeshAgent : Component
         if (_hasPath && !_stopped)
         {
             // Corners already reached fall behind.
-            while (_corner < _corners.Count - 1 && Vector2.Distance(pos, _corners[_corner]) < 0.05f) _corner++;
+            while (_corner < _corners.Count - 1 && Reached(pos, _corner)) _corner++;
             float remaining = RemainingDistance;
             if (remaining > StoppingDistance && remaining > 1e-3f)
             {
@@ -188,6 +198,16 @@ public sealed class NavMeshAgent : Component
         Moving = true;
     }
 
+    // On the corner, or carried just past it (sliding along a wall it grazed, pushed by another agent):
+    // within the radius and beyond the corner along the leg that leads to it. Turning back for the few
+    // hundredths it missed by would walk it back and forth at the corner.
+    private bool Reached(Vector2 pos, int k)
+    {
+        Vector2 c = _corners[k];
+        float d = Vector2.Distance(pos, c);
+        return d < 0.05f || (d < Radius && Vector2.Dot(pos - c, c - _corners[k - 1]) > 0f);
+    }
+
     /// <summary>To the right of the way it is going, turned away from <paramref name="towardOther"/>.</summary>
     internal Vector2 SideStep(Vector2 towardOther)
     {
@@ -208,7 +228,7 @@ public sealed class NavMeshAgent : Component
     {
         if (!Moving) return;
         var t = Transform;
-        t.Position = new Vector3(NextPosition, t.Position.Z);
+        t.Position = new Vector3(NextPosition - BodyOffset, t.Position.Z);
         _lastPosition = NextPosition;
     }
 }

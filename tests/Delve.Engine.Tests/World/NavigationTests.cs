@@ -180,4 +180,37 @@ public sealed class NavigationTests
         Assert.True(closest > 0.4f, $"they came within {closest}");
         Assert.True(aDrift < 0.05f, $"the priority agent drifted {aDrift}");
     }
+
+    // A solid body like the hero's: a circle of 0.3 drawn 0.3 above the feet, walls that stop it, and an
+    // agent steering that body through the doorway of TwoRooms (y 3 to 4, grid rows 0.25 from its jambs).
+    // Steering the feet down the upper row put the body's centre just above the upper jamb's lower edge,
+    // square against its face, and the hero stood there pushing.
+    [Theory]
+    [InlineData(3.5f, 5.5f)]
+    [InlineData(2.5f, 4.5f)]
+    [InlineData(3.5f, 1.5f)]
+    [InlineData(1.5f, 3.2f)]
+    public void A_body_drawn_above_the_feet_walks_through_a_door_in_a_side_wall(float x, float y)
+    {
+        using var w = new WorldFixture();
+        var (_, wall) = w.Room("room", Vector2.Zero, TwoRooms);
+        wall.GameObject.AddComponent<TilemapCollider>();
+        Surface(w);
+        var hero = new GameObject("hero");
+        hero.Transform.Position = new Vector3(x, y, 0);
+        hero.AddComponent<Rigidbody>();
+        var body = hero.AddComponent<CircleCollider>();
+        body.Radius = 0.3f;
+        body.Offset = new Vector2(0, 0.3f);
+        var agent = hero.AddComponent<NavMeshAgent>();
+        agent.Speed = 5f;
+        agent.Acceleration = 8f;
+        agent.BodyOffset = body.Offset;
+        w.Step();
+        Vector2 goal = new(10.5f, 3.5f);
+        Assert.True(agent.SetDestination(goal));
+        w.Step(150); // 3 s for a walk of about 2
+        Vector2 at = hero.Transform.Position.XY();
+        Assert.True(Vector2.Distance(at, goal) < 0.1f, $"stopped at {at}");
+    }
 }
