@@ -18,6 +18,13 @@ public sealed class SaveCrashTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
+    private static string LogTail(string data)
+    {
+        string log = Path.Combine(data, "game.log");
+        try { return File.Exists(log) ? string.Join(" | ", File.ReadLines(log).TakeLast(5)) : "(no game.log)"; }
+        catch (IOException e) { return e.Message; }
+    }
+
     private static string? GameDll()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
@@ -68,8 +75,10 @@ public sealed class SaveCrashTests : IDisposable
                 if (first)
                 {
                     var waited = Stopwatch.StartNew();
-                    while (!File.Exists(main) && waited.Elapsed < TimeSpan.FromSeconds(90)) Thread.Sleep(50);
+                    while (!File.Exists(main) && waited.Elapsed < TimeSpan.FromSeconds(90) && !child.HasExited) Thread.Sleep(50);
                     first = false;
+                    if (!File.Exists(main))
+                        failures.Enqueue($"lane {lane}: the game never saved ({(child.HasExited ? "it exited with " + child.ExitCode : "90 s")}); its log ends: {LogTail(data)}");
                 }
                 Thread.Sleep(300 + random.Next(1800));
                 try { child.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
