@@ -1,7 +1,7 @@
 using System.Globalization;
 using Delve.Engine;
 using Delve.Game;
-using Delve.Server;
+using Delve.TestPeer;
 
 namespace Delve.Showcase;
 

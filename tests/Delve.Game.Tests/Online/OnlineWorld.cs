@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Delve.Engine;
-using Delve.Server;
+using Delve.TestPeer;
 
 namespace Delve.Game.Tests;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Delve.Engine;
-using Delve.Server;
+using Delve.TestPeer;
 
 namespace Delve.Game.Tests;
 

@@ -12,7 +12,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
-namespace Delve.Server;
+namespace Delve.TestPeer;
 
 /// <summary>
 /// The game's servers on the loopback address: the cloud store (upload by multipart form, download by

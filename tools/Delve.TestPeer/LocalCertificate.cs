@@ -2,7 +2,7 @@ using System.Net;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 
-namespace Delve.Server;
+namespace Delve.TestPeer;
 
 /// <summary>A self-signed certificate for 127.0.0.1 and localhost, made fresh for each run; clients trust it by thumbprint.</summary>
 public static class LocalCertificate

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Delve.Server;
+using Delve.TestPeer;
 
-// Local play: dotnet run --project tools/Delve.Server -- [--http N] [--https N] [--udp N]
+// Local play: dotnet run --project tools/Delve.TestPeer -- [--http N] [--https N] [--udp N]
 int Arg(string name, int fallback)
 {
     int i = Array.IndexOf(args, name);
