@@ -25,22 +25,16 @@ public sealed class SaveCrashTests : IDisposable
         catch (IOException e) { return e.Message; }
     }
 
-    private static string? GameDll()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            var bin = new DirectoryInfo(Path.Combine(d.FullName, "src", "Delve.Desktop", "bin"));
-            if (!bin.Exists) continue;
-            return bin.GetFiles("Delve.dll", SearchOption.AllDirectories).OrderByDescending(f => f.LastWriteTimeUtc).FirstOrDefault()?.FullName;
-        }
-        return null;
-    }
+    /// <summary>The game built with this test project, in its configuration (see the project file).</summary>
+    private static string GameDll() =>
+        typeof(SaveCrashTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopGame").Value!;
 
     [Fact]
     public void KillingTheGameWhileItSavesNeverLeavesAnUnreadableSave()
     {
-        string? dll = GameDll();
-        Assert.True(dll is not null, "the game must be built before this test runs");
+        string dll = GameDll();
+        Assert.True(File.Exists(dll), $"the game's build is missing: {dll}");
         int kills = int.TryParse(Environment.GetEnvironmentVariable("DELVE_SAVE_KILLS"), out int k) ? k : 200;
         const int lanes = 8;
         var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
@@ -62,7 +56,7 @@ public sealed class SaveCrashTests : IDisposable
                 var prefs = PreferenceStore.Load(Path.Combine(data, "prefs.json"));
                 prefs.SetFloat(Save.BackupTimerKey, 1777f - (float)random.NextDouble() * 6f);
                 prefs.Save();
-                var start = new ProcessStartInfo("dotnet", [dll!, "--headless", "--frames", "100000000", "--data-dir", data, "--seed", run.ToString()])
+                var start = new ProcessStartInfo("dotnet", [dll, "--headless", "--frames", "100000000", "--data-dir", data, "--seed", run.ToString()])
                 {
                     RedirectStandardError = true,
                     RedirectStandardOutput = true,
