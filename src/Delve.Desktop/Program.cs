@@ -19,8 +19,13 @@ public static class Program
             return 2;
         }
 
-        var host = new GameHost(options, options.SceneFile is { } file ? scene => LoadSceneFile(scene, file) : DelveScene.Build);
-        if (options.Headless)
+        return Run(new GameHost(options, options.SceneFile is { } file ? scene => LoadSceneFile(scene, file) : DelveScene.Build));
+    }
+
+    /// <summary>Runs a host the way its options say: in the window, or headless (the showcases run through here too).</summary>
+    internal static int Run(GameHost host)
+    {
+        if (host.Options.Headless)
         {
             host.ScreenshotRequested += file => Log.Warn($"screenshot '{file}' not taken: there is no window with --headless");
             host.RunHeadless();

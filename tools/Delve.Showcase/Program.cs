@@ -6,7 +6,7 @@ using Delve.Showcase;
 // Shows parts of the game over the real scene so they can be looked at in the real window (take pictures
 // with --input ... screenshot): `dialogs` opens the dialogs, toasts and bars; `monsters` puts monsters and a
 // boss in front of the hero; `level` builds a dungeon level (see LevelShowcase); `idle` lets the automatic
-// player and two cats clear one (see IdleShowcase). The other arguments are the game's own options.
+// player and two cats clear one (see IdleShowcase). The other arguments are the game's own options (--headless runs one without a window, as fast as it goes).
 if (args.Length == 0 || args[0] is not ("dialogs" or "monsters" or "level" or "idle" or "bag" or "special" or "craft" or "enchant" or "trade" or "tower" or "shell" or "offline"))
 {
     Console.Error.WriteLine("usage: Delve.Showcase dialogs|monsters|level|idle|bag|special|craft|enchant|trade|tower|shell|offline [game options]");
@@ -34,6 +34,4 @@ var host = new GameHost(options, scene =>
         default: stage.AddComponent<LevelShowcase>(); break;
     }
 });
-using var game = new DesktopGame(host);
-game.Run();
-return 0;
+return Delve.Desktop.Program.Run(host);

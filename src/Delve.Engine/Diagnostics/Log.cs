@@ -14,12 +14,21 @@ public static class Log
 
     public static bool ToStandardError { get; set; } = true;
 
+    /// <summary>Starts a new log file; the previous run's is kept beside it as "name.1".</summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
             _file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            try
+            {
+                if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // the old log is only a help; a new one is still written
+            }
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
         }
     }

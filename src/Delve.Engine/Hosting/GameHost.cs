@@ -108,10 +108,16 @@ public sealed class GameHost
         Log.CloseFile();
     }
 
+    /// <summary>True when the options or the input script ask for pictures (known after <see cref="Start"/>).</summary>
+    public bool WantsPictures =>
+        Options.Screenshot is not null || Options.ShotsDir is not null ||
+        (_script?.Events.Any(e => e.Kind == InputScript.Action.Screenshot) ?? false);
+
     /// <summary>Runs without a window until the frame limit, the script or the game ends it.</summary>
     public void RunHeadless()
     {
         Start();
+        if (WantsPictures) Console.Error.WriteLine("--headless: no window, so no screenshot will be taken");
         while (!ShouldQuit)
         {
             BeginFrame(HeadlessDelta);

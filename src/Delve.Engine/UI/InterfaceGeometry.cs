@@ -17,14 +17,26 @@ public static class InterfaceGeometry
         return new Vector2(c.X, Screen.Height - c.Y);
     }
 
-    /// <summary>The first active interface element of a name.</summary>
-    public static RectTransform? FindActiveElement(Scene scene, string name)
+    /// <summary>
+    /// The first active interface element of a name, or of a path of names ("商城UI/窗口/商品4/领取按钮": the
+    /// element and the names of its parents above it, as many as are given), so repeated names can be told apart.
+    /// </summary>
+    public static RectTransform? FindActiveElement(Scene scene, string nameOrPath)
     {
+        string[] path = nameOrPath.Split('/');
         var list = new List<RectTransform>();
         scene.FindAll(list);
         foreach (var rt in list)
-            if (rt.GameObject.Name == name && rt.GameObject.ActiveInHierarchy) return rt;
+            if (rt.GameObject.ActiveInHierarchy && EndsWithPath(rt.GameObject, path)) return rt;
         return null;
+    }
+
+    private static bool EndsWithPath(GameObject go, string[] path)
+    {
+        GameObject? at = go;
+        for (int i = path.Length - 1; i >= 0; i--, at = at.Parent)
+            if (at is null || at.Name != path[i]) return false;
+        return true;
     }
 
     /// <summary>A window point (pixels, y down from the top-left, as the mouse gives it) to screen pixels y up.</summary>
