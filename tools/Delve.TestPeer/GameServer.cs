@@ -58,6 +58,15 @@ public sealed class GameServer : IAsyncDisposable
     public int TimeRequests => _timeRequests;
     private int _timeRequests;
 
+    /// <summary>While set, uploads wait for it before they are read (a server that hangs); release it with TrySetResult.</summary>
+    public TaskCompletionSource? UploadGate { get; set; }
+
+    /// <summary>
+    /// Scripted answers by path ("/day", "/api/time/timer/", …): such a request gets exactly what the
+    /// script writes (hostile replies: endless bodies, redirects, markup in the reason phrase, …).
+    /// </summary>
+    public ConcurrentDictionary<string, Func<HttpContext, Task>> Scripted { get; } = new();
+
     /// <summary>What the last upload carried: form field, file name, content type.</summary>
     public (string Field, string FileName, string ContentType)? LastUpload { get; private set; }
 
@@ -102,8 +111,14 @@ public sealed class GameServer : IAsyncDisposable
 
     private void Map(WebApplication app)
     {
+        app.Use(async (HttpContext context, Func<Task> next) =>
+        {
+            if (Scripted.TryGetValue(context.Request.Path.Value ?? "", out var script)) await script(context).ConfigureAwait(false);
+            else await next().ConfigureAwait(false);
+        });
         app.MapPost(UploadPath, async (HttpRequest request) =>
         {
+            if (UploadGate is { } gate) await gate.Task.WaitAsync(TimeSpan.FromSeconds(30)).ConfigureAwait(false);
             if (UploadStatus != 200) return Results.StatusCode(UploadStatus);
             if (!request.HasFormContentType) return Results.BadRequest("not a form");
             var form = await request.ReadFormAsync().ConfigureAwait(false);

@@ -31,6 +31,9 @@ public sealed class Label : Graphic
 
     public Label() => RaycastTarget = false;
 
+    /// <summary>Outside text (a server's, a file's) to put into this markup: shown exactly as written, no tag in it read.</summary>
+    public static string Plain(string? text) => Delve.Engine.RichText.Plain(text);
+
     public string Text
     {
         get => _text;

@@ -34,7 +34,17 @@ public sealed class GETLX : BaseOtherUI
     /// <summary>How many server-time requests the last payout made (for the log and tests).</summary>
     [NonSerialized] public int triesMade;
 
-    public void GetLx() => StartRoutine(GetLxIE());
+    // One payout at a time: a second tap on the retry button while the tries run would otherwise start a
+    // second payout that also passes the check of lx before the first one clears it.
+    [NonSerialized] private Routine? _payout;
+    // The rolled rewards are handed out once; a second tap on the get button gives nothing more.
+    [NonSerialized] private bool _granted = true;
+
+    public void GetLx()
+    {
+        if (_payout is { IsRunning: true }) return;
+        _payout = StartRoutine(GetLxIE());
+    }
 
     /// <summary>The retry button.</summary>
     public void RestGet() => GetLx();
@@ -62,7 +72,7 @@ public sealed class GETLX : BaseOtherUI
         Show(reGetButton, true);
         Show(closeButton, true);
         prfParentTheParent?.SetActive(false);
-        if (text is not null) text.Text = FailedHeadline;
+        if (text is not null) text.Text = NetTool.SeverTimer.NotUnderstood ? FailedHeadline + "\n\n" + UpData.NotUnderstoodText : FailedHeadline;
     }
 
     /// <summary>Rolls and shows the payout for a successful time reply; from here on <c>lx</c> is used up.</summary>
@@ -73,6 +83,7 @@ public sealed class GETLX : BaseOtherUI
         Show(reGetButton, false);
         Show(closeButton, false);
         prfParentTheParent?.SetActive(true);
+        _granted = false;
 
         int m = OfflineRoll.Cap(reply.offlineTime);
         reply.offlineTime = m;
@@ -121,6 +132,12 @@ public sealed class GETLX : BaseOtherUI
     /// <summary>The get button: every grant routine starts, and the panel hides (the routines go on behind it).</summary>
     public void GetItems()
     {
+        if (_granted)
+        {
+            HideMe();
+            return;
+        }
+        _granted = true;
         StartRoutine(GetExp(timesss.offlineTime));
         StartRoutine(GetEqui(0, itemsEqui));
         StartRoutine(GetSpar(0, itemsSpar));

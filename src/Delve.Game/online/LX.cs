@@ -38,22 +38,29 @@ public sealed class LX : Behaviour
         {
             yield return new WaitForSecondsRealtime(3f);
             SetButtons(true);
+            SetText(NetTool.SeverTimer.NotUnderstood ? FailedText + "\n\n" + UpData.NotUnderstoodText : FailedText);
+            yield break;
+        }
+        var gm = GameManager.Instance;
+        gm.lx = fetch.Result.nowtime;
+
+        // Success is told only once the start of the earnings is in the save file: a write or an upload that
+        // is still running is waited for, and a write that does not happen takes the start back.
+        var written = Save.Instance?.SaveMainFileConfirmed(TimeSpan.FromSeconds(10)) ?? Task.FromResult(false);
+        yield return OnlineHttp.Await(written);
+        if (!written.Result)
+        {
+            gm.lx = "";
+            Log.Error("offline earnings: the save with their start could not be written");
+            SetButtons(true);
             SetText(FailedText);
             yield break;
         }
-        GameManager.Instance.lx = fetch.Result.nowtime;
-
-        // The stored time must reach the file: wait for a running write or upload to finish before saving.
-        // (Two waits of a second were once thought enough; a slow upload outlasts them, so keep waiting a while.)
-        for (int i = 0; i < 12 && Busy(); i++) yield return new WaitForSecondsRealtime(1f);
-        Save.Instance?.SaveGameData(0);
 
         yield return new WaitForSecondsRealtime(1f);
         SetText(DoneText);
         Time.TimeScale = 0.02f;
     }
-
-    private static bool Busy() => Save.Instance is { saveIng: true } || UpData.Instance is { isUpIng: true };
 
     private void SetText(string s)
     {

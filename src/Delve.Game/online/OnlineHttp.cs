@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Net;
+using System.Text;
 using Delve.Engine;
 
 namespace Delve.Game;
@@ -6,23 +8,48 @@ namespace Delve.Game;
 /// <summary>
 /// The one HTTP client of the game and the small helpers every exchange shares. Requests run on the
 /// thread pool; the step routines that started them look at the task once a frame and handle the result
-/// on the main thread, so no frame ever waits for the network.
+/// on the main thread, so no frame ever waits for the network. What a server sends is outside input:
+/// every body is capped, redirects leave no host, and only a short printable excerpt of it reaches the log.
 /// </summary>
 internal static class OnlineHttp
 {
     /// <summary>
-    /// Long enough for a slow upload, short enough that a request that never answers cannot keep saving
-    /// suspended for the rest of the run.
+    /// Long enough for a slow upload, short enough that a request that never answers cannot hold anything
+    /// for the rest of the run. It covers the whole exchange, the body included.
     /// </summary>
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(60);
 
+    /// <summary>A cloud save is well under this; a bigger reply is no save of ours.</summary>
+    public const int MaxSaveBytes = 4 << 20;
+
+    /// <summary>The server day, the server time and the reward lines are a few lines of text.</summary>
+    public const int MaxReplyBytes = 64 << 10;
+
+    /// <summary>Redirects are followed only within the same scheme, host and port, and only this many.</summary>
+    public const int MaxRedirects = 3;
+
     private static HttpClient? _client;
 
-    /// <summary>The shared client; tests put in one that trusts their own server's certificate.</summary>
+    /// <summary>The shared client; tests and the desktop host put in one that trusts their own server's certificate.</summary>
     public static HttpClient Client
     {
-        get => _client ??= new HttpClient { Timeout = RequestTimeout };
+        get => _client ??= NewClient(null);
         set => _client = value;
+    }
+
+    /// <summary>
+    /// A client that follows no redirect by itself. With <paramref name="pinnedThumbprint"/>, a server whose
+    /// certificate has exactly that thumbprint is trusted too (the game's own server with its self-made
+    /// certificate); every other host is checked as usual.
+    /// </summary>
+    public static HttpClient NewClient(string? pinnedThumbprint)
+    {
+        var handler = new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = TimeSpan.FromSeconds(10) };
+        if (pinnedThumbprint is not null)
+            handler.SslOptions.RemoteCertificateValidationCallback = (_, cert, _, errors) =>
+                errors == System.Net.Security.SslPolicyErrors.None
+                || (cert is not null && string.Equals(cert.GetCertHashString(), pinnedThumbprint, StringComparison.OrdinalIgnoreCase));
+        return new HttpClient(handler) { Timeout = RequestTimeout };
     }
 
     /// <summary>Waits, a frame at a time, until the task has finished.</summary>
@@ -44,24 +71,84 @@ internal static class OnlineHttp
     {
         if (task.IsCanceled) return "the request timed out";
         var e = task.Exception?.GetBaseException();
+        if (e is TaskCanceledException or OperationCanceledException) return "the request timed out";
         return e?.Message ?? "unknown error";
     }
 
-    /// <summary>GET of an address: the body as bytes, or the error (a connection failure or an HTTP error status).</summary>
-    public static async Task<byte[]> GetBytesAsync(string url)
+    /// <summary>A short piece of outside text for the log, quoted: see <see cref="Printable"/>.</summary>
+    public static string Excerpt(string? text, int max = 60) => "\"" + Printable(text, max) + "\"";
+
+    /// <summary>
+    /// Outside text made safe for the log: at most <paramref name="max"/> characters (then "…"), control
+    /// characters and broken ones shown as '?'.
+    /// </summary>
+    public static string Printable(string? text, int max = 60)
     {
-        using var reply = await Client.GetAsync(url).ConfigureAwait(false);
-        if (!reply.IsSuccessStatusCode)
-            throw new HttpRequestException($"HTTP/1.1 {(int)reply.StatusCode} {reply.ReasonPhrase}", null, reply.StatusCode);
-        return await reply.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+        if (string.IsNullOrEmpty(text)) return "";
+        var sb = new StringBuilder(Math.Min(text.Length, max) + 1);
+        for (int i = 0; i < text.Length && i < max; i++)
+        {
+            char c = text[i];
+            sb.Append(char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD' ? '?' : c);
+        }
+        if (text.Length > max) sb.Append('…');
+        return sb.ToString();
     }
 
-    public static async Task<string> GetTextAsync(string url)
+    /// <summary>GET of an address: the body as bytes (at most <paramref name="maxBytes"/>), or the error (a connection failure, an HTTP error status, a body too large).</summary>
+    public static async Task<byte[]> GetBytesAsync(string url, int maxBytes = MaxSaveBytes)
     {
-        using var reply = await Client.GetAsync(url).ConfigureAwait(false);
-        if (!reply.IsSuccessStatusCode)
-            throw new HttpRequestException($"HTTP/1.1 {(int)reply.StatusCode} {reply.ReasonPhrase}", null, reply.StatusCode);
-        return await reply.Content.ReadAsStringAsync().ConfigureAwait(false);
+        using var timeout = new CancellationTokenSource(RequestTimeout);
+        var uri = new Uri(url);
+        for (int hop = 0; ; hop++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            using var reply = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            int status = (int)reply.StatusCode;
+            if (status is >= 300 and < 400 && reply.Headers.Location is { } location)
+            {
+                var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                if (hop >= MaxRedirects || !SameOrigin(uri, next))
+                    throw new HttpRequestException($"HTTP/1.1 {status}: a redirect to {Excerpt(next.GetLeftPart(UriPartial.Authority))} is not followed", null, reply.StatusCode);
+                uri = next;
+                continue;
+            }
+            if (!reply.IsSuccessStatusCode)
+                throw new HttpRequestException($"HTTP/1.1 {status} {Printable(reply.ReasonPhrase, 40)}", null, reply.StatusCode);
+            return await ReadCapped(reply.Content, maxBytes, timeout.Token).ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>GET of a short text reply (UTF-8, at most <see cref="MaxReplyBytes"/>).</summary>
+    public static async Task<string> GetTextAsync(string url) =>
+        Encoding.UTF8.GetString(await GetBytesAsync(url, MaxReplyBytes).ConfigureAwait(false));
+
+    /// <summary>POST of a form; true for a success status. The reply's body is not read.</summary>
+    public static async Task<HttpStatusCode> PostAsync(string url, HttpContent content)
+    {
+        using var timeout = new CancellationTokenSource(RequestTimeout);
+        using var reply = await Client.PostAsync(url, content, timeout.Token).ConfigureAwait(false);
+        return reply.StatusCode;
+    }
+
+    private static bool SameOrigin(Uri a, Uri b) =>
+        a.Scheme == b.Scheme && string.Equals(a.Host, b.Host, StringComparison.OrdinalIgnoreCase) && a.Port == b.Port;
+
+    /// <summary>The body, refused as soon as it passes <paramref name="maxBytes"/> (an endless reply stops there).</summary>
+    private static async Task<byte[]> ReadCapped(HttpContent content, int maxBytes, CancellationToken cancel)
+    {
+        string tooLarge = $"the reply is larger than {maxBytes} bytes";
+        if (content.Headers.ContentLength is { } declared && declared > maxBytes) throw new InvalidDataException(tooLarge);
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var buffer = new byte[16 << 10];
+        while (true)
+        {
+            int n = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false);
+            if (n == 0) return body.ToArray();
+            if (body.Length + n > maxBytes) throw new InvalidDataException(tooLarge);
+            body.Write(buffer, 0, n);
+        }
     }
 
     /// <summary>Starts a request without letting a bad address throw into the frame: it becomes a failed task.</summary>

@@ -32,6 +32,18 @@ public sealed class SeverTimeData
     }
 
     /// <summary>
+    /// Null when <paramref name="nowtime"/> is a date-time the game can store and read back; otherwise what is
+    /// wrong with it. A reply without a time is no success: the offline earnings would store nothing to pay from.
+    /// </summary>
+    public static string? CheckNowtime(string nowtime)
+    {
+        if (string.IsNullOrEmpty(nowtime)) return "the reply holds no \"nowtime\"";
+        if (nowtime.Length is < 10 or > 64 || !DateTime.TryParse(nowtime, CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+            return "\"nowtime\" is not a date and time: " + OnlineHttp.Excerpt(nowtime);
+        return null;
+    }
+
+    /// <summary>
     /// Whole minutes from <paramref name="earlier"/> to <paramref name="now"/>, truncated toward zero (negative
     /// when the clock went back). Both are read by the same invariant parser, whatever the machine's culture.
     /// </summary>

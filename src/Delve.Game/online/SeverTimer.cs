@@ -18,6 +18,9 @@ public static class SeverTimer
 
     public static string TimerUrl => Host.TrimEnd('/') + TimerPath;
 
+    /// <summary>The last answer came but could not be used (no time in it, a time that cannot be read or one that went back).</summary>
+    public static bool NotUnderstood { get; private set; }
+
     /// <summary>
     /// Fetches the server time; with an earlier server time of at least 10 characters also the minutes since
     /// then. Completes normally on failure too (with what was read so far), so callers tell the two apart by
@@ -50,6 +53,7 @@ public static class SeverTimer
         try
         {
             string? error = null;
+            NotUnderstood = false;
             if (!fetch.IsCompletedSuccessfully) error = OnlineHttp.ErrorText(fetch);
             else
             {
@@ -58,13 +62,21 @@ public static class SeverTimer
                     var read = SeverTimeData.FromJson(fetch.Result);
                     result.day = read.day;
                     result.nowtime = read.nowtime;
-                    if (offlineTime is { Length: >= 10 } && result.nowtime.Length >= 10)
+                    error = SeverTimeData.CheckNowtime(read.nowtime);
+                    if (error is null && offlineTime is { Length: >= 10 } && result.nowtime.Length >= 10)
+                    {
                         result.offlineTime = SeverTimeData.MinutesBetween(offlineTime, result.nowtime);
+                        // a clock that went back is no time away: the reply is refused, not paid as nothing
+                        if (result.offlineTime < 0)
+                            error = "the server's time " + OnlineHttp.Excerpt(result.nowtime) + " is before " + OnlineHttp.Excerpt(offlineTime);
+                    }
                 }
                 catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException)
                 {
-                    error = e.Message;
+                    // the parsers' messages quote the reply; only a short printable piece of it goes to the log
+                    error = "the reply is not a server time: " + OnlineHttp.Excerpt(fetch.Result);
                 }
+                if (error is not null) NotUnderstood = true;
             }
             if (error is null) actionSuccess?.Invoke();
             else

@@ -12,6 +12,9 @@ public sealed partial class UpData : Behaviour
 {
     public static UpData? Instance { get; private set; }
 
+    /// <summary>Told to the player when a server's answer came but could not be used (out of range, no time in it, …).</summary>
+    public const string NotUnderstoodText = "服务器的回复无法识别";
+
     /// <summary>Receives the upload (multipart POST).</summary>
     public string urlup = "";
     /// <summary>A stored file's address is this followed by the file's remote name.</summary>

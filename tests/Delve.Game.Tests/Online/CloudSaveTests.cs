@@ -39,17 +39,52 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void AnUploadSendsTheMainFileAsTheFormFieldFileUnderTheCloudNameAndSuspendsSavingUntilItEnds()
+    public void AnUploadSendsTheMainFileAsTheFormFieldFileUnderTheCloudName()
     {
         byte[] bytes = WriteLocalSave();
         _o.PastStart();
         _o.Up.AutoCloudSave();
-        Assert.True(_o.Up.isUpIng && _o.Save.isNotSave);
+        Assert.True(_o.Up.isUpIng);
         _o.StepUntil(() => !_o.Up.isUpIng);
-        Assert.False(_o.Save.isNotSave);
+        Assert.False(_o.Save.isNotSave || _o.Up.HoldsSaves);
         Assert.Equal(bytes, _o.Server.Files[Remote]);
         Assert.Equal(("file", Remote, "s/sav"), _o.Server.LastUpload);
         Assert.Contains(Log.CapturedLines(), l => l.Contains(UpData.UploadLogLine));
+    }
+
+    private static int GoldInFile(string path) =>
+        SaveFile.Read(path, out var data, out _) == SaveFile.FileState.Read ? data!.gold : -1;
+
+    [Fact]
+    public void AnUploadThatHangsHoldsTheTimedSavesOnlyWhileItReadsTheFile()
+    {
+        WriteLocalSave();
+        _o.W.Gm.isFastGame = 1;
+        _o.Server.UploadGate = new TaskCompletionSource();
+        _o.PastStart();
+        _o.Up.AutoCloudSave();
+        _o.StepUntil(() => !_o.Up.HoldsSaves, 5);
+        Assert.True(_o.Up.isUpIng, "the request is still waiting for the server");
+
+        _o.W.Hero.Gold = 4321;
+        _o.W.StepSeconds(7f);
+        _o.Save.WaitForWrites(TimeSpan.FromSeconds(5));
+        Assert.True(_o.Up.isUpIng);
+        Assert.Equal(4321, GoldInFile(_o.SaveFilePath));
+    }
+
+    [Fact]
+    public void QuittingWhileAnUploadRunsStillWritesTheClosingSave()
+    {
+        WriteLocalSave();
+        _o.W.Gm.isFastGame = 1;
+        _o.Server.UploadGate = new TaskCompletionSource();
+        _o.PastStart();
+        _o.Up.AutoCloudSave();
+        _o.StepUntil(() => !_o.Up.HoldsSaves, 5);
+        _o.W.Hero.Gold = 777;
+        _o.W.Scene.NotifyQuit();
+        Assert.Equal(777, GoldInFile(_o.SaveFilePath));
     }
 
     [Theory]
@@ -95,17 +130,39 @@ public sealed class CloudSaveTests : IDisposable
     [Theory]
     [InlineData("missingSaveData_.sav")]      // 404
     [InlineData("pageSaveData_.sav")]         // 200 with a web page
+    [InlineData("listSaveData_.sav")]         // a save container whose text is no save record
+    [InlineData("newerSaveData_.sav")]        // a save of a version this game does not read
+    [InlineData("brokenSaveData_.sav")]       // a save container with broken text
     public void AFailedDownloadLeavesTheLocalFileByteForByteAndResumesSaving(string name)
     {
         byte[] local = WriteLocalSave();
         _o.Server.Files["pageSaveData_.sav"] = "<html>portal</html>"u8.ToArray();
+        _o.Server.Files["listSaveData_.sav"] = SaveFile.Encode("[1,2,3]");
+        _o.Server.Files["newerSaveData_.sav"] = SaveFile.Encode("{\"gold\":5,\"saveVa\":24}");
+        _o.Server.Files["brokenSaveData_.sav"] = SaveFile.Encode("{\"gold\":5,");
         _o.Up.DownloadOverLocalSave(_o.Server.UrlDown + name, RewardGrants.CloudDoneText, "退出游戏", "取消加载");
         Assert.True(_o.Save.isNotSave);
         _o.StepUntil(() => _o.Dialogs().Length == 1);
         Assert.StartsWith(OnlineWorld.Framed("好像出了什么问题\n\n检查网络,稍后再尝试一下吧\n\n错误信息:\n<color=#E95050>")[..40], _o.Dialogs()[0]);
         Assert.False(_o.Save.isNotSave);
         Assert.Equal(local, File.ReadAllBytes(_o.SaveFilePath));
+        Assert.False(File.Exists(SaveFile.InFolder(_o.Folder, SaveFile.path2)));
         Assert.Contains(Log.CapturedLines(), l => l.Contains("Download Error:"));
+    }
+
+    [Fact]
+    public void ACloudIdTypedInTheRedeemBoxKeepsTheReplacedSaveAsTheBackup()
+    {
+        byte[] local = WriteLocalSave("{\"gold\":1}");
+        const string id = "0601120000ZZZZZ0123456789abcdef0123456789abcdef";
+        byte[] cloud = SaveFile.Encode("{\"gold\":999,\"saveVa\":23}");
+        _o.Server.Files[id + "SaveData_.sav"] = cloud;
+        _o.PastStart();
+        _o.Keys.UseKeysButton(id);
+        _o.StepUntil(() => _o.Dialogs().Length == 1);
+        Assert.Equal(OnlineWorld.Framed(USEKEY.CloudDoneText), _o.Dialogs()[0]);
+        Assert.Equal(cloud, File.ReadAllBytes(_o.SaveFilePath));
+        Assert.Equal(local, File.ReadAllBytes(SaveFile.InFolder(_o.Folder, SaveFile.path2)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Delve.Engine;
+using Microsoft.AspNetCore.Http;
 
 namespace Delve.Game.Tests;
 
@@ -139,6 +140,37 @@ public sealed class OfflinePayoutTests : IDisposable
     }
 
     [Fact]
+    public void RetryAndGetTappedTwicePayOnce()
+    {
+        _o.Server.Now = new DateTime(2025, 6, 1, 12, 1, 0); // one minute: E = 1506, in steps of 30
+        _o.W.Hero.unitAtt.expMax = 999;
+        _o.W.Hero.unitAtt.level = 100;
+        int before = _o.Server.TimeRequests;
+        _o.Up.GetFH();
+        _panel.RestGet();
+        _panel.RestGet();
+        _o.StepUntil(() => _o.W.Gm.lx == "");
+        _o.Settle();
+        _panel.RestGet();
+        _o.Settle();
+        Assert.Equal(1, _o.Server.TimeRequests - before);
+        _panel.GetItems();
+        _panel.GetItems();
+        _o.W.Step(80);
+        Assert.Equal(1530, _o.W.Hero.unitAtt.exp);
+    }
+
+    [Fact]
+    public void AServerClockBehindTheStartIsRefusedNotPaid()
+    {
+        _o.Server.Now = new DateTime(2025, 6, 1, 11, 0, 0); // an hour before the start
+        _o.Up.GetFH();
+        _o.StepUntil(() => _panel.text!.Text.StartsWith(GETLX.FailedHeadline, StringComparison.Ordinal), 15);
+        Assert.Equal("2025-06-01 12:00:00", _o.W.Gm.lx);
+        Assert.Contains(Log.CapturedLines(), l => l.Contains("获取服务器时间出错 : ") && l.Contains("before"));
+    }
+
+    [Fact]
     public void AStoredTimeOfFiveCharactersOpensNoPayout()
     {
         _o.W.Gm.lx = "12:00";
@@ -147,4 +179,68 @@ public sealed class OfflinePayoutTests : IDisposable
         Assert.Equal(0, _panel.triesMade);
         Assert.Equal("12:00", _o.W.Gm.lx);
     }
+}
+
+/// <summary>Starting offline earnings: the stored start reaches the save file before success is told.</summary>
+public sealed class OfflineStartTests : IDisposable
+{
+    private readonly OnlineWorld _o = new();
+    private readonly LX _lx;
+
+    public OfflineStartTests()
+    {
+        var go = new GameObject("离线收益");
+        _lx = go.AddComponent<LX>();
+        _lx.tMP_Text = ItemWorld.Child(go, "text").AddComponent<Label>();
+        _lx.startLxButton = ItemWorld.Child(go, "start").AddComponent<Button>();
+        _lx.backButton = ItemWorld.Child(go, "back").AddComponent<Button>();
+        _o.W.Gm.isFastGame = 1;
+        _o.W.Step();
+    }
+
+    public void Dispose()
+    {
+        Time.TimeScale = 1f;
+        _o.Dispose();
+    }
+
+    private string? LxInFile() => SaveFile.Read(_o.SaveFilePath, out var d, out _) == SaveFile.FileState.Read ? d!.lx : null;
+
+    private void StartAndWait()
+    {
+        _lx.StartLX();
+        _o.StepUntil(() => _lx.tMP_Text!.Text == LX.DoneText || _lx.tMP_Text.Text.StartsWith(LX.FailedText, StringComparison.Ordinal), 30);
+    }
+
+    [Fact]
+    public void SuccessIsToldOnlyWithTheStartInTheSaveFileEvenWhileAnUploadHangs()
+    {
+        File.WriteAllBytes(_o.SaveFilePath, SaveFile.Encode("{\"gold\":1}"));
+        _o.Server.UploadGate = new TaskCompletionSource();
+        _o.PastStart();
+        _o.Up.AutoCloudSave();
+        StartAndWait();
+        Assert.Equal(LX.DoneText, _lx.tMP_Text!.Text);
+        Assert.True(_o.Up.isUpIng, "the upload still hangs");
+        Assert.Equal("2025-06-01 12:00:00", LxInFile());
+        Assert.Equal(0.02f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("{\"day\":\"20454\"}")]                          // no time at all
+    [InlineData("{\"day\":\"20454\",\"nowtime\":\"\"}")]
+    [InlineData("{\"day\":\"20454\",\"nowtime\":\"not a time at all\"}")]
+    [InlineData("{\"day\":\"20454\",\"nowtime\":\"12:00\"}")]     // too short to be stored and paid from
+    public void AReplyWithoutAUsableTimeIsAFailureAndTheGameRunsOn(string reply)
+    {
+        _o.Server.Scripted[TimeServerPath] = c => c.Response.WriteAsync(reply);
+        StartAndWait();
+        Assert.Equal(LX.FailedText + "\n\n" + UpData.NotUnderstoodText, _lx.tMP_Text!.Text);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("", _o.W.Gm.lx);
+        Assert.True(_lx.startLxButton!.Interactable);
+        Assert.Contains(Log.CapturedLines(), l => l.Contains("获取服务器时间出错 : "));
+    }
+
+    private const string TimeServerPath = "/api/time/timer/";
 }

@@ -23,6 +23,9 @@ internal static class TestServer
         s.Files.Clear();
         s.Keys.Clear();
         s.Datagrams.Clear();
+        s.Scripted.Clear();
+        s.UploadGate?.TrySetResult();
+        s.UploadGate = null;
         s.UploadStatus = s.DayStatus = 200;
         s.TimeFailures = 0;
         s.Day = 20454;

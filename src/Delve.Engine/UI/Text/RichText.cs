@@ -24,7 +24,7 @@ internal struct TextSpan
 /// <summary>
 /// Reads the label's markup: &lt;color=#RRGGBB&gt; / #RRGGBBAA / a few names / &lt;#RRGGBB&gt;, &lt;size=N&gt; (also N%, +N, -N),
 /// &lt;sprite=N&gt; (or index=N), &lt;pos=N%&gt; or N, &lt;cspace=N&gt; (em or units), &lt;line-height=N%&gt;, &lt;b&gt;, &lt;i&gt;, &lt;br&gt;,
-/// with their closing tags. An unclosed tag runs to the end, a stray closing tag is dropped, and anything
+/// with their closing tags, and &lt;noparse&gt;…&lt;/noparse&gt;, whose inside is shown as written (see <see cref="Plain"/>). An unclosed tag runs to the end, a stray closing tag is dropped, and anything
 /// that is not a tag we know is shown as it is written.
 /// </summary>
 internal sealed class RichText
@@ -40,8 +40,18 @@ internal sealed class RichText
     private float _lineHeight;
     private float _baseSize;
 
+    private const string NoParseEnd = "</noparse>";
+
+    /// <summary>
+    /// Text from outside (a server, a file) made safe to put into markup: each '&lt;' becomes a
+    /// &lt;noparse&gt; of its own, so no tag in it is ever read, and it shows exactly as written.
+    /// </summary>
+    public static string Plain(string? text) =>
+        string.IsNullOrEmpty(text) || !text.Contains('<') ? text ?? "" : text.Replace("<", "<noparse><</noparse>", StringComparison.Ordinal);
+
     public void Parse(string text, float baseSize, bool rich)
     {
+        int literalEnd = -1; // inside a noparse: no tag is read before this index
         Spans.Clear();
         VisibleCount = 0;
         _colorDepth = _sizeDepth = _spacingDepth = _bold = _italic = 0;
@@ -52,9 +62,17 @@ internal sealed class RichText
         while (i < text.Length)
         {
             char ch = text[i];
-            if (ch == '<' && rich)
+            if (ch == '<' && rich && i >= literalEnd)
             {
                 int close = text.IndexOf('>', i + 1);
+                if (close > i + 1 && text.AsSpan(i + 1, close - i - 1).SequenceEqual("noparse"))
+                {
+                    Flush(text, runStart, i);
+                    i = runStart = close + 1;
+                    int end = text.IndexOf(NoParseEnd, i, StringComparison.Ordinal);
+                    literalEnd = end < 0 ? text.Length : end;
+                    continue;
+                }
                 if (close > i + 1)
                 {
                     int before = Spans.Count;
@@ -127,6 +145,7 @@ internal sealed class RichText
             if (name.SequenceEqual("i")) { if (_italic > 0) _italic--; return true; }
             if (name.SequenceEqual("cspace")) { if (_spacingDepth > 0) _spacingDepth--; return true; }
             if (name.SequenceEqual("line-height")) { _lineHeight = 0f; return true; }
+            if (name.SequenceEqual("noparse")) return true;
             return name.SequenceEqual("pos") || name.SequenceEqual("sprite");
         }
         if (tag[0] == '#')

@@ -100,20 +100,39 @@ public sealed partial class Save : Behaviour
         SaveGameData(0);
     }
 
-    /// <summary>Closing the window saves once more, after any write still running has finished.</summary>
+    /// <summary>
+    /// Closing the window saves once more, after any write still running has finished; also while an upload
+    /// is under way (it sent a copy it read before, and the write replaces the file whole). Only a downloaded
+    /// save that waits for the player's answer is left as it is.
+    /// </summary>
     protected override void OnApplicationQuit()
     {
         if (_writer is null || _writer.IsOff || GameManager.Instance.isFastGame == 0 || isNotSave) return;
-        if (UpData.Instance is { isUpIng: true }) return;
         _writer.Flush(GetSaveJson(), TimeSpan.FromSeconds(10));
     }
 
-    /// <summary>Builds the record's text here and writes it on a worker thread (0 main, 1 backup, 2 temporary).</summary>
+    /// <summary>
+    /// Builds the record's text here and writes it on a worker thread (0 main, 1 backup, 2 temporary). Nothing
+    /// is written while an upload reads the main file (a few seconds at most).
+    /// </summary>
     public void SaveGameData(int mode)
     {
-        if (UpData.Instance is { isUpIng: true } || _writer is null) return;
+        if (UpData.Instance is { HoldsSaves: true } || _writer is null) return;
         if (mode == 0 && _writer.saveIng) return;
         _writer.Write(mode, GetSaveJson());
+    }
+
+    /// <summary>
+    /// Writes the main file now and tells whether it reached the disk: true once the file holds the game as it
+    /// is at this call. A write still running is waited for first (up to <paramref name="wait"/>).
+    /// </summary>
+    public Task<bool> SaveMainFileConfirmed(TimeSpan wait)
+    {
+        // a downloaded save waiting for the player's answer is not written over
+        if (_writer is null || _writer.IsOff || isNotSave) return Task.FromResult(false);
+        string json = GetSaveJson();
+        var writer = _writer;
+        return Task.Run(() => writer.Flush(json, wait));
     }
 
     /// <summary>Waits until every write asked for so far has reached its file.</summary>

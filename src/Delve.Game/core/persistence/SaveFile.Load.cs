@@ -30,11 +30,7 @@ public static partial class SaveFile
                 bytes = new byte[fs.Length];
                 fs.ReadExactly(bytes);
             }
-            if (!TryDecode(bytes, out var text, out error)) return FileState.Unreadable;
-            var record = new SavaData();
-            SavaDataJson.Overlay(bytes.AsSpan(text), record);
-            data = record;
-            return FileState.Read;
+            return TryReadRecord(bytes, out data, out error) ? FileState.Read : FileState.Unreadable;
         }
         catch (FileNotFoundException) { return FileState.Missing; }
         catch (DirectoryNotFoundException) { return FileState.Missing; }
@@ -42,6 +38,28 @@ public static partial class SaveFile
         {
             error = e.Message;
             return FileState.Unreadable;
+        }
+    }
+
+    /// <summary>
+    /// The record in a save file's bytes (a file, or a cloud copy before it may replace one). Never throws:
+    /// false with what is wrong for any fault of the bytes, the text or a member's value.
+    /// </summary>
+    public static bool TryReadRecord(byte[] bytes, out SavaData? data, out string? error)
+    {
+        data = null;
+        try
+        {
+            if (!TryDecode(bytes, out var text, out error)) return false;
+            var record = new SavaData();
+            SavaDataJson.Overlay(bytes.AsSpan(text), record);
+            data = record;
+            return true;
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+            return false;
         }
     }
 
