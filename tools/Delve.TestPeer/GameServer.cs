@@ -118,7 +118,12 @@ public sealed class GameServer : IAsyncDisposable
         });
         app.MapPost(UploadPath, async (HttpRequest request) =>
         {
-            if (UploadGate is { } gate) await gate.Task.WaitAsync(TimeSpan.FromSeconds(30)).ConfigureAwait(false);
+            if (UploadGate is { } gate)
+            {
+                await gate.Task.WaitAsync(TimeSpan.FromSeconds(30)).ConfigureAwait(false);
+                // released by a reset: the request belongs to a test that is over
+                if (!ReferenceEquals(gate, UploadGate)) return Results.StatusCode(503);
+            }
             if (UploadStatus != 200) return Results.StatusCode(UploadStatus);
             if (!request.HasFormContentType) return Results.BadRequest("not a form");
             var form = await request.ReadFormAsync().ConfigureAwait(false);

@@ -72,7 +72,7 @@ internal static class OnlineHttp
         if (task.IsCanceled) return "the request timed out";
         var e = task.Exception?.GetBaseException();
         if (e is TaskCanceledException or OperationCanceledException) return "the request timed out";
-        return e?.Message ?? "unknown error";
+        return Printable(e?.Message ?? "unknown error", 200);
     }
 
     /// <summary>A short piece of outside text for the log, quoted: see <see cref="Printable"/>.</summary>

@@ -6,7 +6,8 @@ namespace Delve.Game;
 /// <summary>Something that makes a reward line's grants real (the bag and the game state, or a test's record).</summary>
 public interface IRewardSink
 {
-    void Grant(RewardLine line);
+    /// <summary>Grants the line; returns how much of its count was really given (a bag that fills up gives less).</summary>
+    int Grant(RewardLine line);
 }
 
 /// <summary>How a reward reply ended.</summary>
@@ -18,6 +19,8 @@ public enum RewardEnd
     BadLine,
     /// <summary>A "云存档" or "DIY附魔" line took over; later lines were not read.</summary>
     TakenOver,
+    /// <summary>A line held a number out of any sane range (negative, too large, not finite); it and later lines were not granted.</summary>
+    Refused,
 }
 
 /// <summary>
@@ -28,6 +31,18 @@ public enum RewardEnd
 public static class RewardGrammar
 {
     public const string SuccessDialogHead = "兑换成功,获得了:\n\n";
+
+    // What one reward line may ask for. A server's reply is outside input: past these a line is refused
+    // rather than granted, so no reply can wrap a sum, stall a frame or fill the save with nonsense.
+    public const int MaxCount = 9999;
+    public const int MaxGold = 100_000_000;
+    public const int MaxQuality = 5;
+    public const int MaxGemQuality = 3;
+    public const int MaxLevel = 999;
+    public const int MaxGemSlots = 10;
+    public const int MaxStat = 1_000_000;
+    public const double MaxSeconds = 30 * 24 * 3600;
+    public const int MaxHours = 30 * 24;
 
     private static readonly Dictionary<string, int> Slots = new()
     {
@@ -94,13 +109,36 @@ public static class RewardGrammar
         }
     }
 
-    /// <summary>What a granted line adds to the success dialog (nothing for some keys).</summary>
-    public static string TextOf(RewardLine line, RewardDialect dialect)
+    /// <summary>Null when every number of the line is in its range; otherwise what is out of range.</summary>
+    public static string? OutOfRange(RewardLine line)
     {
-        string n = line.Numbers.Length > 0 ? Num(line.N(0)) : "";
+        string? Check(int i, long low, long high, string what) =>
+            line.N(i) >= low && line.N(i) <= high ? null : $"\"{line.Key}\": {what} {line.N(i)} is not in {low}..{high}";
         return line.Key switch
         {
-            "装备" => line.Word + "\n",
+            "装备" => Check(0, 0, MaxQuality, "quality") ?? Check(1, 0, MaxLevel, "level") ?? Check(2, 0, MaxGemSlots, "gem slots")
+                      ?? Check(3, 0, MaxStat, "strength") ?? Check(4, 0, MaxStat, "agility") ?? Check(5, 0, MaxStat, "intellect"),
+            "晶石" => Check(0, 0, MaxCount, "count") ?? (line.N(1) == 0 ? null : Check(2, 0, MaxGemQuality, "quality")),
+            "通行证" => Check(0, 0, MaxCount, "count") ?? Check(1, 1, MaxLevel, "level") ?? Check(2, 1, 2, "difficulty"),
+            "碎片" => Check(0, 0, MaxCount, "count") ?? Check(1, 0, MaxQuality, "quality"),
+            "药水" or "附魔卷轴" or "远程卷轴" or "复活石" or "雷击猫" or "粉末" or "火石" => Check(0, 0, MaxCount, "count"),
+            "金币" => Check(0, 0, MaxGold, "gold"),
+            "摆烂" => Check(0, 0, MaxHours, "hours"),
+            "DIY附魔" => Check(0, 0, 99, "tries"),
+            "EXPDB" => double.IsFinite(line.Seconds) && line.Seconds >= 0 && line.Seconds <= MaxSeconds
+                ? null : $"\"EXPDB\": seconds {line.Seconds.ToString(CultureInfo.InvariantCulture)} is not in 0..{MaxSeconds}",
+            _ => null,
+        };
+    }
+
+    /// <summary>What a granted line adds to the success dialog (nothing for some keys), with the count really given.</summary>
+    public static string TextOf(RewardLine line, RewardDialect dialect, int granted)
+    {
+        string n = Num(granted);
+        return line.Key switch
+        {
+            // the slot name is the server's own text: shown short and as plain text, never as markup
+            "装备" => Engine.Label.Plain(OnlineHttp.Printable(line.Word, 20)) + "\n",
             "晶石" => line.N(1) == 0 ? "随机 " + "晶石" + " * " + n + "\n" : ((SparType)line.N(1)) + " * " + n + "\n",
             "通行证" or "药水" or "金币" or "附魔卷轴" => line.Key + " * " + n + "\n",
             "远程卷轴" => "远程卷轴" + " * " + n + " \n",
@@ -124,14 +162,20 @@ public static class RewardGrammar
         {
             if (!TryParse(raw, dialect, out var line, out error)) return RewardEnd.BadLine;
             if (line is null) continue;
-            try { sink.Grant(line); }
+            if (OutOfRange(line) is { } range)
+            {
+                error = range;
+                return RewardEnd.Refused;
+            }
+            int granted;
+            try { granted = sink.Grant(line); }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 error = e.Message;
                 return RewardEnd.BadLine;
             }
             if (line.Key is "云存档" or "DIY附魔") return RewardEnd.TakenOver;
-            text.Append(TextOf(line, dialect));
+            text.Append(TextOf(line, dialect, granted));
         }
         return RewardEnd.AllRead;
     }

@@ -37,94 +37,101 @@ public sealed class RewardGrants : IRewardSink
         return null;
     }
 
-    private void Add(ItemAtt? item)
+    /// <summary>Some reward did not fit into the bag (the player is told once).</summary>
+    public bool BagWasFull { get; private set; }
+
+    private bool Add(ItemAtt? item)
     {
-        if (item is not null) _bag.BagAddItem(item);
+        if (item is null) return false;
+        if (_bag.BagAddItem(item)) return true;
+        BagWasFull = true;
+        return false;
     }
 
-    public void Grant(RewardLine line)
+    /// <summary>One stack of <paramref name="n"/>: all of it or, when it does not fit, nothing.</summary>
+    private int Stack(ItemAtt? item, int n) => n > 0 && Add(item) ? n : 0;
+
+    /// <summary>Up to <paramref name="n"/> items one by one, stopping at the first that does not fit.</summary>
+    private int Each(int n, Func<ItemAtt?> make)
+    {
+        int given = 0;
+        while (given < n && Add(make())) given++;
+        return given;
+    }
+
+    public int Grant(RewardLine line)
     {
         switch (line.Key)
         {
             case "装备":
                 int kind = RewardGrammar.SlotKind(line.Word);
                 if (kind > 0) Add(_factory.InsEqui((EquiType)kind, line.N(0), line.N(1), line.N(2), line.N(3), line.N(4), line.N(5)));
-                break;
+                return 0;
             case "晶石":
-                for (int i = 0; i < line.N(0); i++)
-                    Add(line.N(1) == 0 ? _factory.InsPrf_SparPickItem() : _factory.InsPrf_SparPickAttItem((SparType)line.N(1), line.N(2)));
-                break;
+                return Each(line.N(0), () => line.N(1) == 0 ? _factory.InsPrf_SparPickItem() : _factory.InsPrf_SparPickAttItem((SparType)line.N(1), line.N(2)));
             case "通行证":
-                for (int i = 0; i < line.N(0); i++) Add(_factory.InsPass(line.N(2), line.N(1)));
-                break;
+                return Each(line.N(0), () => _factory.InsPass(line.N(2), line.N(1)));
             case "药水":
-                Add(_factory.InsPrf_LotionPickItem((OtherType)line.N(1), line.N(0)));
-                break;
+                return Stack(_factory.InsPrf_LotionPickItem((OtherType)line.N(1), line.N(0)), line.N(0));
             case "金币":
-                _gm.Player.Gold += line.N(0);
-                break;
+                return Gold(line.N(0));
             case "附魔卷轴":
-                for (int i = 0; i < line.N(0); i++) Add(Scroll());
-                break;
+                return Each(line.N(0), Scroll);
             case "远程卷轴":
-                for (int i = 0; i < line.N(0); i++) Add(_factory.InsRemotelyReel(0, true));
-                break;
+                return Each(line.N(0), () => _factory.InsRemotelyReel(0, true));
             case "复活石":
-                Add(_factory.InsReLife(line.N(0)));
-                break;
+                return Stack(_factory.InsReLife(line.N(0)), line.N(0));
             case "EXPDB":
                 _gm.StartDBEXP(2f, line.Seconds);
-                break;
+                return 0;
             case "MGG":
                 _gm.notAD = true;
-                break;
+                return 0;
             case "摆烂":
                 _gm.StartBuffAutoTime(line.N(0) * 3600.0);
-                break;
+                return line.N(0);
             case "云存档":
                 CloudSave(line.Word);
-                break;
+                return 0;
             case "宠物":
                 _factory.InsChildEgg_GetCat(_gm.Player.Transform.Position);
-                break;
+                return 0;
             case "雷击猫":
-                for (int i = 0; i < line.N(0); i++) Add(ThunderCat());
-                break;
+                return Each(line.N(0), ThunderCat);
             case "DIY附魔":
                 if (OpenDIYEnc is null) Log.Warn("redeem: the enchantment designer is not in this build");
                 OpenDIYEnc?.Invoke(line.N(0));
                 // the redeem box lives in the settings panel, which gives way to the designer
                 if (UIManager.Instance?.Settion is { m_CG.Alpha: 1f } settings) settings.Close();
-                break;
+                return 0;
             case "碎片":
-                Add(_factory.InsSP_Bag(line.N(1), line.N(0)));
-                break;
+                return Stack(_factory.InsSP_Bag(line.N(1), line.N(0)), line.N(0));
             case "粉末":
-                Add(_factory.InsQGFM_Bag(line.N(0)));
-                break;
+                return Stack(_factory.InsQGFM_Bag(line.N(0)), line.N(0));
             case "火石":
-                Add(_factory.InsYHS_Bag(line.N(0)));
-                break;
+                return Stack(_factory.InsYHS_Bag(line.N(0)), line.N(0));
         }
+        return 0;
     }
 
     // ---- the pieces of the fixed packages ----
 
-    public void Gold(int n) => _gm.Player.Gold += n;
+    /// <summary>Adds gold up to what a purse can hold (it never wraps); returns what was added.</summary>
+    public int Gold(int n)
+    {
+        var hero = _gm.Player;
+        int add = (int)Math.Clamp((long)int.MaxValue - hero.Gold, 0L, Math.Max(n, 0));
+        hero.Gold += add;
+        return add;
+    }
 
     public void Potions(OtherType size, int n) => Add(_factory.InsPrf_LotionPickItem(size, n));
 
     public void ReviveStones(int n) => Add(_factory.InsReLife(n));
 
-    public void RandomGems(int n)
-    {
-        for (int i = 0; i < n; i++) Add(_factory.InsPrf_SparPickItem());
-    }
+    public void RandomGems(int n) => Each(n, _factory.InsPrf_SparPickItem);
 
-    public void Scrolls(int n)
-    {
-        for (int i = 0; i < n; i++) Add(Scroll());
-    }
+    public void Scrolls(int n) => Each(n, Scroll);
 
     public void DoubleExperience(double seconds) => _gm.StartDBEXP(2f, seconds);
 

@@ -62,7 +62,7 @@ public sealed partial class USEKEY
         }
         if (f.Length < 2)
         {
-            Log.Warn("datagram redeem: a reply without fields: " + reply);
+            Log.Warn("datagram redeem: a reply without fields: " + OnlineHttp.Excerpt(reply));
             return;
         }
         var text = new StringBuilder();

@@ -16,6 +16,8 @@ public sealed partial class USEKEY : Behaviour
 
     public static USEKEY? Instance { get; private set; }
 
+    public const string BagFullText = "背包已满!";
+
     /// <summary>The datagram redeem server, a literal IPv4 address.</summary>
     public string ipdz = "";
     public InputField? inputField;
@@ -92,7 +94,14 @@ public sealed partial class USEKEY : Behaviour
         var sink = RewardGrants.FromScene();
         if (sink is null) return;
         var end = RewardGrammar.Interpret(reply, dialect, sink, text, out string? error);
-        if (end == RewardEnd.BadLine) Log.Warn("redeem reply ends at a line that cannot be read: " + error);
+        if (end == RewardEnd.BadLine) Log.Warn("redeem reply ends at a line that cannot be read: " + OnlineHttp.Printable(error, 120));
+        if (end == RewardEnd.Refused)
+        {
+            // a number no reward can be: the reply is not trusted further, and the player hears of it
+            Log.Warn("redeem reply refused: " + OnlineHttp.Printable(error, 120));
+            UIManager.Instance?.F_ShowTips(UpData.NotUnderstoodText, 1.5f);
+        }
+        if (sink.BagWasFull) UIManager.Instance?.F_ShowTips(BagFullText, 1.5f);
         if (end == RewardEnd.AllRead) TellGranted(text);
     }
 

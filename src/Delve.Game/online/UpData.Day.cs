@@ -21,7 +21,9 @@ public sealed partial class UpData
         }
         if (!TryParseServerDay(get.Result, out int day))
         {
-            Log.Warn("server day: not a day: " + Clip(get.Result));
+            Log.Warn("server day: not a day: " + OnlineHttp.Excerpt(get.Result));
+            // a number that is no day (negative, far in the future) is a server gone wrong: the player hears of it
+            if (day != 0) UIManager.Instance?.F_ShowTips(NotUnderstoodText, 1.5f);
             yield break;
         }
         var gm = GameManager.Instance;
@@ -30,7 +32,16 @@ public sealed partial class UpData
         _callBack?.Invoke();
     }
 
-    /// <summary>The day of a server-day reply: its first character skipped, the rest up to the first "=" as a decimal number.</summary>
+    /// <summary>
+    /// The largest day a server may give: days since 1970, so this is the year 2243. A day beyond it (or
+    /// below 1) is refused: stored, it would stop every later daily reset for good.
+    /// </summary>
+    public const int MaxServerDay = 99_999;
+
+    /// <summary>
+    /// The day of a server-day reply: its first character skipped, the rest up to the first "=" as a decimal
+    /// number from 1 to <see cref="MaxServerDay"/>.
+    /// </summary>
     public static bool TryParseServerDay(string reply, out int day)
     {
         day = 0;
@@ -38,7 +49,7 @@ public sealed partial class UpData
         string rest = reply[1..];
         int eq = rest.IndexOf('=');
         string piece = eq >= 0 ? rest[..eq] : rest;
-        return int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out day);
+        return int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out day) && day is >= 1 and <= MaxServerDay;
     }
 
     /// <summary>A newer day zeroes today's counters and is stored; in every case the daily tables are rolled for the stored day.</summary>
@@ -55,6 +66,4 @@ public sealed partial class UpData
         gm.GetVal();
         gm.GetChildVal();
     }
-
-    private static string Clip(string s) => s.Length <= 80 ? s : s[..80] + "…";
 }

@@ -62,9 +62,10 @@ public sealed class CloudSaveTests : IDisposable
         _o.W.Gm.isFastGame = 1;
         _o.Server.UploadGate = new TaskCompletionSource();
         _o.PastStart();
+        _o.Save.WaitForWrites(TimeSpan.FromSeconds(5)); // an upload turn is skipped while a timed save writes
         _o.Up.AutoCloudSave();
         _o.StepUntil(() => !_o.Up.HoldsSaves, 5);
-        Assert.True(_o.Up.isUpIng, "the request is still waiting for the server");
+        Assert.True(_o.Up.isUpIng, "the request is still waiting for the server; log:\n" + string.Join("\n", Log.CapturedLines().TakeLast(8)));
 
         _o.W.Hero.Gold = 4321;
         _o.W.StepSeconds(7f);
@@ -80,6 +81,7 @@ public sealed class CloudSaveTests : IDisposable
         _o.W.Gm.isFastGame = 1;
         _o.Server.UploadGate = new TaskCompletionSource();
         _o.PastStart();
+        _o.Save.WaitForWrites(TimeSpan.FromSeconds(5)); // an upload turn is skipped while a timed save writes
         _o.Up.AutoCloudSave();
         _o.StepUntil(() => !_o.Up.HoldsSaves, 5);
         _o.W.Hero.Gold = 777;

@@ -218,7 +218,9 @@ public sealed class OfflineStartTests : IDisposable
         File.WriteAllBytes(_o.SaveFilePath, SaveFile.Encode("{\"gold\":1}"));
         _o.Server.UploadGate = new TaskCompletionSource();
         _o.PastStart();
+        _o.Save.WaitForWrites(TimeSpan.FromSeconds(5));
         _o.Up.AutoCloudSave();
+        Assert.True(_o.Up.isUpIng);
         StartAndWait();
         Assert.Equal(LX.DoneText, _lx.tMP_Text!.Text);
         Assert.True(_o.Up.isUpIng, "the upload still hangs");

@@ -49,6 +49,10 @@ public sealed class OnlineParsingTests
     [InlineData("xabc", false, 0)]
     [InlineData("d=5", false, 0)]
     [InlineData("d99999999999", false, 0)] // beyond a 32-bit day
+    [InlineData("d2147483647", false, 0)]  // a day no calendar reaches: stored, it would stop every reset
+    [InlineData("d-3", false, 0)]
+    [InlineData("d0", false, 0)]
+    [InlineData("d99999", true, 99999)]
     public void TheServerDayIsReadAfterItsFirstCharacterUpToTheEqualsSign(string reply, bool ok, int day)
     {
         Assert.Equal(ok, UpData.TryParseServerDay(reply, out int got));

@@ -24,8 +24,9 @@ internal static class TestServer
         s.Keys.Clear();
         s.Datagrams.Clear();
         s.Scripted.Clear();
-        s.UploadGate?.TrySetResult();
+        var gate = s.UploadGate;
         s.UploadGate = null;
+        gate?.TrySetResult();
         s.UploadStatus = s.DayStatus = 200;
         s.TimeFailures = 0;
         s.Day = 20454;
@@ -33,17 +34,8 @@ internal static class TestServer
         return s;
     }
 
-    /// <summary>A client that trusts the test server's own certificate, and no other self-signed one.</summary>
-    public static HttpClient TrustingClient(GameServer s)
-    {
-        string thumb = s.Certificate.Thumbprint;
-        var handler = new HttpClientHandler
-        {
-            ServerCertificateCustomValidationCallback = (_, cert, _, errors) =>
-                errors == System.Net.Security.SslPolicyErrors.None || cert?.Thumbprint == thumb,
-        };
-        return new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(20) };
-    }
+    /// <summary>The game's own client, pinned to the test server's certificate (and no other self-signed one).</summary>
+    public static HttpClient TrustingClient(GameServer s) => OnlineHttp.NewClient(s.Certificate.GetCertHashString());
 }
 
 /// <summary>
@@ -94,7 +86,7 @@ internal sealed class OnlineWorld : IDisposable
         var sw = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(sw.Elapsed.TotalSeconds < seconds, "timed out waiting for the exchange");
+            Assert.True(sw.Elapsed.TotalSeconds < seconds, "timed out waiting for the exchange; log:\n" + string.Join("\n", Log.CapturedLines().TakeLast(8)));
             W.Step();
             Thread.Sleep(2);
         }

@@ -9,9 +9,12 @@ public sealed class RewardGrammarTests
     {
         public readonly List<string> Granted = new();
 
-        public void Grant(RewardLine line) =>
+        public int Grant(RewardLine line)
+        {
             Granted.Add(line.Key + (line.Word.Length > 0 ? ":" + line.Word : "") + "[" + string.Join(",", line.Numbers) + "]" +
                         (line.Key == "EXPDB" ? "@" + line.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) : ""));
+            return line.Numbers.Length > 0 ? line.N(0) : 0;
+        }
     }
 
     public static TheoryData<string, RewardDialect, string, string, RewardEnd> Replies => new()
@@ -39,6 +42,20 @@ public sealed class RewardGrammarTests
         { "金币", RewardDialect.Http, "", "", RewardEnd.BadLine },
         { "金币=1\r\n云存档=abcSaveData_.sav\r\n金币=2", RewardDialect.Http, "金币[1]|云存档:abcSaveData_.sav[]", "金币 * 1\n", RewardEnd.TakenOver },
         { "DIY附魔=3\r\n金币=2", RewardDialect.Http, "DIY附魔[3]", "", RewardEnd.TakenOver },
+        // numbers no reward can be: the line and the rest are refused, what came before stays
+        { "金币=5\r\n金币=-999999\r\n金币=1", RewardDialect.Http, "金币[5]", "金币 * 5\n", RewardEnd.Refused },
+        { "金币=2147483647", RewardDialect.Http, "", "", RewardEnd.Refused },
+        { "复活石=-3", RewardDialect.Http, "", "", RewardEnd.Refused },
+        { "晶石=2147483647=1=1", RewardDialect.Http, "", "", RewardEnd.Refused },
+        { "晶石=3=1=9", RewardDialect.Http, "", "", RewardEnd.Refused },
+        { "雷击猫=200000", RewardDialect.Http, "", "", RewardEnd.Refused },
+        { "EXPDB=1=NaN", RewardDialect.Http, "", "", RewardEnd.Refused },
+        { "EXPDB=1=-60", RewardDialect.Http, "", "", RewardEnd.Refused },
+        { "EXPDB=1=1e300", RewardDialect.Http, "", "", RewardEnd.Refused },
+        { "摆烂=100000", RewardDialect.Http, "", "", RewardEnd.Refused },
+        { "装备=武器=3=10=99999=5=6=7", RewardDialect.Http, "", "", RewardEnd.Refused },
+        { "通行证=1=30=7", RewardDialect.Http, "", "", RewardEnd.Refused },
+        { "装备=<b>大</b>=3=10=2=5=6=7", RewardDialect.Http, "装备:<b>大</b>[3,10,2,5,6,7]", "<noparse><</noparse>b>大<noparse><</noparse>/b>\n", RewardEnd.AllRead },
     };
 
     [Theory]
