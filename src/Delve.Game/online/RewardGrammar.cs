@@ -137,8 +137,8 @@ public static class RewardGrammar
         string n = Num(granted);
         return line.Key switch
         {
-            // the slot name is the server's own text: shown short and as plain text, never as markup
-            "装备" => Engine.Label.Plain(OnlineHttp.Printable(line.Word, 20)) + "\n",
+            // the slot name is the server's own text: the dialog shows it short (and as plain text)
+            "装备" => (line.Word.Length > 20 ? line.Word[..20] + "…" : line.Word) + "\n",
             "晶石" => line.N(1) == 0 ? "随机 " + "晶石" + " * " + n + "\n" : ((SparType)line.N(1)) + " * " + n + "\n",
             "通行证" or "药水" or "金币" or "附魔卷轴" => line.Key + " * " + n + "\n",
             "远程卷轴" => "远程卷轴" + " * " + n + " \n",

@@ -108,6 +108,7 @@ public sealed partial class USEKEY : Behaviour
     private static void TellGranted(StringBuilder text)
     {
         if (text.Length < 2) return;
-        UIManager.Instance?.WarnTips()?.Init(RewardGrammar.SuccessDialogHead + text, "确定", "返回").SetButtonOnClick(null, null);
+        // the lines hold the server's own words (a slot name): shown as plain text, never as markup
+        UIManager.Instance?.WarnTips()?.Init(RewardGrammar.SuccessDialogHead + Label.Plain(text.ToString()), "确定", "返回").SetButtonOnClick(null, null);
     }
 }

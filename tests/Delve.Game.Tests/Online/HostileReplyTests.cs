@@ -143,6 +143,15 @@ public sealed class HostileReplyTests : IDisposable
     }
 
     [Fact]
+    public void ARewardsSlotNameIsShownAsPlainText()
+    {
+        _o.Server.Keys["ABZTAG"] = "装备=<b>大</b>=3=10=2=5=6=7";
+        _o.Keys.UseKeysButton("ABZTAG");
+        _o.StepUntil(() => _o.Dialogs().Length == 1);
+        Assert.Contains("<noparse><</noparse>b>大<noparse><</noparse>/b>\n", _o.Dialogs()[0]);
+    }
+
+    [Fact]
     public void RawReplyBytesReachTheLogOnlyAsAShortPrintableExcerpt()
     {
         string junk = "x\u0000\u001b[2J\r\nFAKE LOG LINE" + new string('z', 5000);

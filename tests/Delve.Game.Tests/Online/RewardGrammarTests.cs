@@ -55,7 +55,7 @@ public sealed class RewardGrammarTests
         { "摆烂=100000", RewardDialect.Http, "", "", RewardEnd.Refused },
         { "装备=武器=3=10=99999=5=6=7", RewardDialect.Http, "", "", RewardEnd.Refused },
         { "通行证=1=30=7", RewardDialect.Http, "", "", RewardEnd.Refused },
-        { "装备=<b>大</b>=3=10=2=5=6=7", RewardDialect.Http, "装备:<b>大</b>[3,10,2,5,6,7]", "<noparse><</noparse>b>大<noparse><</noparse>/b>\n", RewardEnd.AllRead },
+        { "装备=一二三四五六七八九十一二三四五六七八九十一二=3=10=2=5=6=7", RewardDialect.Http, "装备:一二三四五六七八九十一二三四五六七八九十一二[3,10,2,5,6,7]", "一二三四五六七八九十一二三四五六七八九十…\n", RewardEnd.AllRead },
     };
 
     [Theory]
