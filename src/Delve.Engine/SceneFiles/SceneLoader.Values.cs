@@ -173,7 +173,12 @@ public sealed partial class SceneLoader
         {
             // A plain record: each key sets one of its fields. Structs are filled boxed, then copied out.
             object obj = Activator.CreateInstance(type)!;
+            Type? outerEvent = _eventValueType;
+            if (type == typeof(UiEvent)) _eventValueType = null;
+            else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(UiEvent<>)) _eventValueType = type.GetGenericArguments()[0];
             foreach (var (k, v) in record.Children) SetMember(file, obj, ScalarAt(file, k, path), v, path, fileRoot, k);
+            _eventValueType = outerEvent;
+            if (obj is PersistentCall call) _calls.Add(new PendingCall(file, (int)node.Start.Line, path, call, _eventValueType));
             return obj;
         }
         throw Error(file, node, path, $"cannot read a value of type {type.Name}");
@@ -193,6 +198,11 @@ public sealed partial class SceneLoader
             r.Assign(value);
         }
         _refs.Clear();
+        // Listeners bind at the first click; a misspelt one is found here instead of by a player.
+        foreach (var c in _calls)
+            if (c.Call.Problem(c.ValueType) is { } problem)
+                throw new SceneLoadException(Rel(c.File), c.Line, c.ObjectPath, "listener: " + problem);
+        _calls.Clear();
     }
 
     private GameObject? FindAbsolute(string path)

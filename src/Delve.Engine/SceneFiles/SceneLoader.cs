@@ -24,6 +24,11 @@ public sealed partial class SceneLoader
     private readonly List<PendingRef> _refs = new();
     private readonly List<GameObject> _sceneRoots = new();
     private readonly Stack<string> _includeStack = new();
+    private readonly List<PendingCall> _calls = new();
+    private Type? _eventValueType;
+
+    // A listener written in a file, checked once its target reference is resolved.
+    private readonly record struct PendingCall(string File, int Line, string ObjectPath, PersistentCall Call, Type? ValueType);
 
     private readonly record struct PendingRef(string File, int Line, string ObjectPath, GameObject FileRoot, string Path, Type Wanted, Action<object> Assign);
 

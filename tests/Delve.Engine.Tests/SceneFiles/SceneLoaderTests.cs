@@ -23,6 +23,13 @@ public sealed class LoaderProbe : Behaviour
     public LoaderProbe? Peer;
     public List<string> Names = new();
     public ProbeRecord Record = new();
+    public UiEvent Clicked = new();
+    public UiEvent<int> Picked = new();
+    [NonSerialized] public int Pings;
+
+    public void Ping() => Pings++;
+
+    public void Pick(int n) => Pings += n;
 }
 
 /// <summary>Looks for another object of the scene from its creation hook, as the managers do.</summary>
@@ -102,6 +109,8 @@ public sealed class SceneLoaderTests : IDisposable
                         Peer: {ref: /界面/面板/按钮}
                         Names: [甲, 乙]
                         Record: {Hp: 12, Title: 首领}
+                        Clicked: {Calls: [{Target: {ref: /世界/怪物}, Component: LoaderProbe, Method: Ping}]}
+                        Picked: {Calls: [{Target: {ref: /世界/怪物}, Method: Pick}]}
                   - name: 箱子
                     template: 宝箱
               - name: 界面
@@ -120,6 +129,9 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(new Color(1f, 0f, 0f, 128 / 255f), probe.Tint);
         Assert.Equal(["甲", "乙"], probe.Names);
         Assert.Equal((12, "首领"), (probe.Record.Hp, probe.Record.Title));
+        probe.Clicked.Invoke();
+        probe.Picked.Invoke(10);
+        Assert.Equal(11, probe.Pings);
 
         var chest = _world.Scene.Find("箱子")!;
         Assert.Same(chest, probe.Target);
@@ -140,6 +152,10 @@ public sealed class SceneLoaderTests : IDisposable
         { "objects:\n  - name: a\n    colour: red\n", 3, "", "colour" },
         { "objects:\n  - include: missing\n", 2, "", "missing" },
         { "objects:\n  - name: a\n    components: [\n", 4, "", "YAML" },
+        // listeners: a misspelt method, a component that lacks it, a method that cannot take the event's value
+        { "objects:\n  - name: a\n    components:\n      - type: LoaderProbe\n        Clicked:\n          Calls:\n            - {Target: {ref: .}, Method: Pnig}\n", 7, "a", "'Pnig'" },
+        { "objects:\n  - name: a\n    components:\n      - type: LoaderProbe\n        Clicked: {Calls: [{Target: {ref: .}, Component: WakeProbe, Method: Ping}]}\n", 5, "a", "no WakeProbe" },
+        { "objects:\n  - name: a\n    components:\n      - type: LoaderProbe\n        Clicked: {Calls: [{Target: {ref: .}, Method: Pick}]}\n", 5, "a", "'Pick'" },
     };
 
     [Theory]
