@@ -110,6 +110,18 @@ public sealed partial class Bag
         Destroy(_uiItem.GameObject);
     }
 
+    /// <summary>
+    /// The gem page's widget that holds this very record, or null. A crafting panel's widget shares the
+    /// bag's record only while the bag still holds it: sorting swaps records for copies, and selling or
+    /// discarding takes them out.
+    /// </summary>
+    public UIItem? HeldGem(ItemAtt record)
+    {
+        foreach (var c in bagSparPages)
+            if (c?.uIItem is { } w && w.IsAlive && ReferenceEquals(w.itemAtt, record) && record.itemCount > 0) return w;
+        return null;
+    }
+
     private Slot? CellOf(UIItem w)
     {
         foreach (var page in (Slot[][])[bagEquipPages, bagSparPages, bagDepletePages])

@@ -98,6 +98,10 @@ public sealed partial class InlayPanel : BasePanelUI
     /// <summary>Empties the target cell and destroys the display widgets.</summary>
     public void DesSoltItem()
     {
+        // the gem list and the chosen gem go too: their records may not be the bag's when the shop opens again
+        ClearList();
+        ClearGemCell();
+        HideSelectSpar();
         if (needAddItemSlot is not null)
         {
             if (Target is { } t) Destroy(t.GameObject);
@@ -193,6 +197,13 @@ public sealed partial class InlayPanel : BasePanelUI
         if (Target is not { } target || Gem is not { } gem) return;
         var player = GameManager.Instance?.Player;
         if (player is null) return;
+        if (Bag.Instance?.HeldGem(gem.itemAtt) is null)
+        {
+            // sorted, sold or discarded since it was listed: the record is no longer the bag's
+            ClearGemCell();
+            UIManager.Instance?.F_ShowTips("请先选择晶石", 1.5f);
+            return;
+        }
         if (player.Gold - InlayPrice < 0)
         {
             Npc?.SepakText("没钱啊你!");
@@ -238,7 +249,16 @@ public sealed partial class InlayPanel : BasePanelUI
             UIManager.Instance?.F_ShowTips("该装备晶石等级已到达满级", 1.5f);
             yield break;
         }
-        if (!gem.IsAlive || !Inlay(item, gem.itemAtt.sparType, gem.itemAtt.itemQuality)) yield break;
+        if (!gem.IsAlive || Bag.Instance?.HeldGem(gem.itemAtt) is null)
+        {
+            // the fee bought nothing: it goes back
+            if (GameManager.Instance?.Player is { } payer) payer.Gold += InlayPrice;
+            item.goldSpend -= InlayResale;
+            ClearGemCell();
+            UIManager.Instance?.F_ShowTips("请先选择晶石", 1.5f);
+            yield break;
+        }
+        if (!Inlay(item, gem.itemAtt.sparType, gem.itemAtt.itemQuality)) yield break;
         gem.UpdateCount(-1);
         Bag.Instance?.UpdateBags();
         SetPressable(_removeButton, true);

@@ -31,8 +31,9 @@ public sealed class SparUpLevel : BasePanelUI
         _selectPanel = GetTransform(Transform, "选择晶石面板")?.GameObject;
         _price = GetTransform(Transform, "价格")?.GameObject;
         GetCom<Button>("镶嵌晶石格子点击")?.OnClick.AddListener(SelectSpar);
-        // closing the potion shop puts the chosen gem back
-        Transform.Parent?.Find("标题面板药剂店/Panel (1)/关闭按钮药剂店")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(ClearGemCell);
+        // closing the potion shop puts the chosen gem back and drops the list, whose records may not be
+        // the bag's by the time the shop opens again
+        Transform.Parent?.Find("标题面板药剂店/Panel (1)/关闭按钮药剂店")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(CloseLists);
     }
 
     private UIItem? Gem => sparSlot?.uIItem is { } w && w.IsAlive ? w : null;
@@ -42,6 +43,12 @@ public sealed class SparUpLevel : BasePanelUI
         if (sparSlot is null) return;
         if (Gem is { } g) Destroy(g.GameObject);
         if (sparSlot.uIItem is not null) sparSlot.UIItem = null;
+    }
+
+    private void CloseLists()
+    {
+        DesSlotItem();
+        HideSelectSpar();
     }
 
     /// <summary>Lists the bag's gems of which there are five or more.</summary>
@@ -73,6 +80,15 @@ public sealed class SparUpLevel : BasePanelUI
         ClearGemCell();
     }
 
+    /// <summary>The chosen gem while the bag still holds its record; a stale choice is cleared.</summary>
+    private UIItem? HeldOrCleared()
+    {
+        if (Gem is not { } g) return null;
+        if (Bag.Instance?.HeldGem(g.itemAtt) is not null) return g;
+        ClearGemCell();
+        return null;
+    }
+
     public void UpButton() => StartRoutine(Up());
     public void UpButtonMax() => StartRoutine(UpMax());
 
@@ -96,7 +112,7 @@ public sealed class SparUpLevel : BasePanelUI
     {
         var ui = UIManager.Instance;
         var player = GameManager.Instance?.Player;
-        var gem = Gem;
+        var gem = HeldOrCleared();
         if (player is null) yield break;
         if (Refusal(gem?.itemAtt, player.Gold) is { } refusal)
         {
@@ -110,7 +126,13 @@ public sealed class SparUpLevel : BasePanelUI
         ui?.ShowProgressBar("合成...", 1f);
         yield return _wait ??= new WaitForSeconds(1f);
         group?._Show();
-        if (gem is null || !gem.IsAlive) yield break;
+        // the gem may have been sorted, sold or discarded during the wait
+        if (gem is null || !gem.IsAlive || Bag.Instance?.HeldGem(gem.itemAtt) is null)
+        {
+            ClearGemCell();
+            ui?.F_ShowTips("请先选择晶石", 1.5f);
+            yield break;
+        }
         var src = gem.itemAtt;
         int n = max ? MaxMerges(player.Gold, src.itemCount) : 1;
         // gold or gems may have gone during the wait

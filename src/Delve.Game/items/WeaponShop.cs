@@ -100,6 +100,7 @@ public sealed class WeaponShop : BasePanelUI
     {
         HideMe();
         enhancementPanel?.DesSoltItem();
+        inlayPanel?.DesSoltItem();
     }
 
     public void UpdateBuyItemsButton()

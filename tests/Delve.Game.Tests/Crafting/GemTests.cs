@@ -180,6 +180,57 @@ public sealed class GemTests : IDisposable
         Assert.Contains("背包已满", _w.Toasts());
     }
 
+    /// <summary>Ways a gem record leaves the bag after a panel has listed it.</summary>
+    public enum GoneBy { Sorted, Sold, SoldDuringTheWait }
+
+    private void TakeAway(GoneBy how)
+    {
+        if (how == GoneBy.Sorted) _w.Bag.ItemSort(_w.Bag.bagSparPages, 2); // the page now holds copies
+        else _w.Bag.RemoveItem(_w.Bag.bagSparPages[0].uIItem!);
+    }
+
+    [Theory]
+    [InlineData(GoneBy.Sorted)]
+    [InlineData(GoneBy.Sold)]
+    [InlineData(GoneBy.SoldDuringTheWait)]
+    public void AMergeActsOnlyOnGemsTheBagStillHolds(GoneBy how)
+    {
+        var gem = ItemWorld.Gem(SparType.暴击晶石, 1, 6);
+        Choose(gem);
+        _w.Hero.Gold = 60_000;
+        if (how != GoneBy.SoldDuringTheWait) TakeAway(how);
+        _merge.UpButton();
+        if (how == GoneBy.SoldDuringTheWait) TakeAway(how);
+        _w.StepSeconds(1.2f);
+
+        Assert.Equal(60_000, _w.Hero.Gold);
+        var held = _w.Bag.bagSparPages.Select(c => c.uIItem).Where(w => w is not null && w.IsAlive).Select(w => w!.itemAtt).ToList();
+        Assert.DoesNotContain(held, a => a.itemQuality == 2);
+        Assert.Equal(how == GoneBy.Sorted ? 6 : 0, held.Sum(a => a.itemCount));
+        Assert.Contains("请先选择晶石", _w.Toasts());
+        Assert.Null(_merge.sparSlot!.uIItem);
+    }
+
+    [Theory]
+    [InlineData(GoneBy.Sorted)]
+    [InlineData(GoneBy.Sold)]
+    [InlineData(GoneBy.SoldDuringTheWait)]
+    public void AnInlayActsOnlyOnAGemTheBagStillHolds(GoneBy how)
+    {
+        var (item, _) = ReadyToInlay(Sword(1), ItemWorld.Gem(SparType.攻击晶石, 2, 3));
+        _w.Hero.Gold = 1000;
+        if (how != GoneBy.SoldDuringTheWait) TakeAway(how);
+        _inlay.StartInlay();
+        if (how == GoneBy.SoldDuringTheWait) TakeAway(how);
+        _w.StepSeconds(1.2f);
+
+        Assert.Equal(0, item.sparCount);
+        Assert.Equal(1000, _w.Hero.Gold);
+        Assert.Equal(100, item.goldSpend);
+        Assert.Contains("请先选择晶石", _w.Toasts());
+        if (how == GoneBy.Sorted) Assert.Equal(3, _w.Bag.bagSparPages[0].uIItem!.itemAtt.itemCount);
+    }
+
     private (ItemAtt item, UIItem gemWidget) ReadyToInlay(ItemAtt item, ItemAtt gem)
     {
         _w.Put(_target, item);

@@ -41,6 +41,7 @@ public sealed class PotionShopSceneTests : IDisposable
         host.Scene.Find("关闭按钮药剂店")!.GetComponent<Button>()!.OnClick.Invoke();
         _game.Advance(0.1);
         Assert.Null(panel.sparSlot.uIItem);
+        Assert.Empty(panel.gos); // a list shown before closing would hold records the bag may no longer hold
         Assert.Equal(0f, shop.Alpha);
         Assert.Equal(6, Bag.Instance.bagSparPages[0].uIItem!.itemAtt.itemCount);
         Assert.Empty(GameRun.Problems());
