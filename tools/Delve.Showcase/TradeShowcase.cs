@@ -5,8 +5,8 @@ namespace Delve.Showcase;
 
 /// <summary>
 /// Opens the base's shops once the hero stands in the base, with gold to spend: the weapon shop first,
-/// then the potion shop, then fusion with a few pieces and its materials in the bag (14 s), two of them fused
-/// into the keep-one-of-three window (17 s).
+/// then the potion shop, then the decomposition shop with a few pieces in the bag (14 s; its "重铸按钮"
+/// leads to fusion: click it by name), two of them fused into the keep-one-of-three window (21 s).
 /// </summary>
 internal sealed class TradeShowcase : Behaviour
 {
@@ -15,7 +15,7 @@ internal sealed class TradeShowcase : Behaviour
         Invoke(Weapons, 8f);
         Invoke(Potions, 11f);
         Invoke(Fusion, 14f);
-        Invoke(Fuse, 17f);
+        Invoke(Fuse, 21f);
     }
 
     private static void Weapons()
@@ -36,12 +36,12 @@ internal sealed class TradeShowcase : Behaviour
         ui?.GameObject.GetComponentInChildren<LotionBuyPanel>(includeInactive: true)?.HideMe();
         var bag = Bag.Instance;
         var factory = PrfManager.Instance;
-        if (bag is null || factory is null || ui?.FusionEqui is not { } fusion) return;
+        if (bag is null || factory is null || ui is null) return;
         bag.BagAddItem(factory.InsEqui(EquiType.头盔, 3, 12, 2, 3, 1, 1));
         bag.BagAddItem(factory.InsEqui(EquiType.武器, 4, 20, 3, 5, 2, 2));
         bag.BagAddItem(factory.InsEqui(EquiType.衣服, 2, 8, 1, 2, 2, 0));
-        fusion.LoadItems(null);
-        fusion.ShowMe();
+        ui.ChangeBuyType(BuyType.分解店);
+        ui.F_BuyOpen();
     }
 
     private static void Fuse()

@@ -63,4 +63,39 @@ public sealed class BaseShopZonesSceneTests : IDisposable
         Assert.Contains(dialogs, t => t.GameObject.GetComponentsInChildren<Label>().Any(l => l.Text.Contains(UIManager.RebirthTooLowText, StringComparison.Ordinal)));
         Assert.Empty(GameRun.Problems());
     }
+    [Fact]
+    public void TheBreakingDownShopLeadsToFusionAndTwoPiecesFuseThere()
+    {
+        var host = _game.InBase();
+        var bag = Bag.Instance!;
+        foreach (var level in new[] { 10, 12 })
+            bag.BagAddItem(new ItemAtt { itemName = "剑", itemID = 9010 + level, itemQuality = 2, enum_UnitType = Enum_UnitType.装备, equiType = EquiType.武器, unitAtt = new UnitAtt { level = level } });
+        bag.BagAddItem(new ItemAtt { itemName = "碎片", itemID = FusionEqui.FragmentId, itemCount = 2, enum_UnitType = Enum_UnitType.其它物品 });
+        bag.BagAddItem(new ItemAtt { itemName = "浴火石", itemID = FusionEqui.PhoenixStoneId, itemCount = 1, enum_UnitType = Enum_UnitType.其它物品 });
+        var zones = host.Scene.Find("基地")!.GetComponentsInChildren<CameraFollw>(includeInactive: true);
+        GameManager.Instance.Player.Transform.Position = zones.Single(z => z.buyType == BuyType.分解店).Transform.Position;
+        _game.Advance(0.3);
+        UIManager.Instance!.BuyButtonGo!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        _game.Advance(0.3);
+
+        var fusionGroup = host.Scene.Find("融合UI")!.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, fusionGroup.Alpha);
+        host.Scene.Find("分解UI")!.GetComponent<BaseUI>()!.GetCom<Button>("重铸按钮")!.OnClick.Invoke();
+        _game.Advance(0.3);
+        Assert.Equal(1f, fusionGroup.Alpha);
+        Assert.True(fusionGroup.BlocksRaycasts);
+
+        var fusion = UIManager.Instance.FusionEqui!;
+        Assert.Equal(2, fusion.uIitemImages.Count);
+        foreach (var pic in fusion.uIitemImages.ToArray()) pic.GetButton()!.onOneClick.Invoke();
+        fusion.fusionButton!.OnClick.Invoke();
+        _game.Advance(0.3);
+        var window = Assert.Single(UIManager.Instance.GameObject.GetComponentsInChildren<FusionSecle>(), s => s.IsAlive);
+        window.but3!.OnClick.Invoke();
+        _game.Advance(0.5);
+        var kept = Assert.Single(bag.bagEquipPages, c => c.uIItem is { } w && w.IsAlive).uIItem!.itemAtt;
+        Assert.InRange(kept.sparList.Count, 2, 5); // the fused piece, not an input
+        Assert.Equal(1f, fusionGroup.Alpha);
+        Assert.Empty(GameRun.Problems());
+    }
 }
