@@ -35,6 +35,22 @@ public sealed partial class GameManager
         return fragment && bag.BagAddItem(factory.InsSP_Bag(q, 1));
     }
 
+    public const int FragmentBaseId = 50000, PowderId = 40100;
+
+    /// <summary>
+    /// Whether the bag can take whatever breaking an item of this quality may give: a fragment of its
+    /// quality, and for blue to orange a strange powder too, each onto its stack or into a free cell.
+    /// </summary>
+    public static bool HasRoomForYield(int quality)
+    {
+        if (quality is < 0 or > 4) return true;
+        if (Bag.Instance is not { } bag) return false;
+        var page = bag.otherPages;
+        int needed = bag.HasStack(page, FragmentBaseId + quality) ? 0 : 1;
+        if (quality >= 2 && !bag.HasStack(page, PowderId)) needed++;
+        return bag.RetNullBagCount(page) >= needed;
+    }
+
     /// <summary>
     /// The widget form: one fragment of the item's quality (white only now and then), no powder. Nothing in
     /// play calls it; true when the fragment went into the bag.

@@ -134,6 +134,17 @@ public sealed class AdaptiveDecomposition : BaseOtherUI
     }
 
     /// <summary>The decompose button: asks first when an orange item is chosen.</summary>
+    /// <summary>
+    /// The shop's "重铸" button: the fusion panel opens above this one, its list rebuilt, since a
+    /// decomposition since the shop opened may have taken some of its pieces.
+    /// </summary>
+    public void ShowFusion()
+    {
+        if (UIManager.Instance?.FusionEqui is not { } fusion) return;
+        fusion.LoadItems6();
+        fusion.ShowMe();
+    }
+
     public void AdaptiveItems()
     {
         if (SelectItems.Count == 0) return;
@@ -148,15 +159,26 @@ public sealed class AdaptiveDecomposition : BaseOtherUI
             .SetButtonOnClick(Decompose, null);
     }
 
+    public const string BagFullText = "背包已满";
+
     private static readonly string[] QualityNames = ["白色", "绿色", "蓝色", "紫色", "橙色"];
 
     private void Decompose()
     {
         var gm = GameManager.Instance;
+        bool full = false;
+        int broken = 0;
         foreach (var w in SelectItems.ToArray())
         {
             if (w is null || !w.IsAlive) continue;
             int q = w.itemAtt.itemQuality;
+            // room first: an item whose fragment could not be put away stays whole, and so do the rest
+            if (!GameManager.HasRoomForYield(q))
+            {
+                full = true;
+                break;
+            }
+            broken++;
             if (gm is not null && gm.DecompositionItem(w.itemAtt)) Count(q)++;
             // The cell lets go at once, so that nothing (a save, a sort) still sees the item this frame.
             if (w.parentSlot is { } cell && ReferenceEquals(cell.uIItem, w)) cell.UIItem = null;
@@ -164,6 +186,12 @@ public sealed class AdaptiveDecomposition : BaseOtherUI
         }
         SelectItems.Clear();
         var ui = UIManager.Instance;
+        if (full) ui?.F_ShowTips(BagFullText, 1.5f);
+        if (broken == 0)
+        {
+            ResetItems();
+            return;
+        }
         if (_4Count + _3Count + _2Count + _1Count + _0Count == 0)
             ui?.WarnTips()?.Init("啥也没有得到哦", "确定", "返回").SetButtonOnClick(ResetItems, ResetItems);
         else

@@ -148,6 +148,8 @@ public sealed partial class Bag : Behaviour
         return widget;
     }
 
+    public bool HasStack(Slot[] cells, int itemID) => FindStack(cells, itemID) is not null;
+
     private static UIItem? FindStack(Slot[] cells, int itemID)
     {
         foreach (var c in cells)

@@ -136,4 +136,39 @@ public sealed class DecomposeTests : IDisposable
         Assert.Equal(TipsFrame.Wrap("啥也没有得到哦"), LastDialog().infoText!.Text);
         Assert.Null(W.Bag.bagEquipPages[0].uIItem);
     }
+    [Fact]
+    public void AFullOtherPageKeepsTheItemsWhoseYieldWouldNotFit()
+    {
+        // one free cell: it takes the first green's fragment, whose stack then also takes the second green's;
+        // the blue after them may give a powder as well, which has nowhere to go
+        for (int i = 1; i < W.Bag.otherPages.Length; i++) _p.Stack(60000 + i, 1, i);
+        W.Put(W.Bag.bagEquipPages[0], ItemWorld.Equipment(1, 1));
+        W.Put(W.Bag.bagEquipPages[1], ItemWorld.Equipment(1, 1));
+        var blue = W.Put(W.Bag.bagEquipPages[2], ItemWorld.Equipment(2, 1)).itemAtt;
+        Panel.ResetItems();
+        Panel.AllSelect();
+        var s = W.Script(0.5f, 0.5f);
+        Panel.AdaptiveItems();
+        Assert.Equal(0, s.Remaining);
+        Assert.Equal(2, Held(50001));
+        Assert.Same(blue, W.Bag.bagEquipPages[2].uIItem!.itemAtt);
+        Assert.Contains(AdaptiveDecomposition.BagFullText, W.Toasts());
+        Assert.Equal(TipsFrame.Wrap("分解成功\n\n获得\n<color=#" + PrfManager.QualityHex(1) + ">绿色</color>碎片 * 2\n"), LastDialog().infoText!.Text);
+    }
+
+    [Fact]
+    public void WithNoRoomAtAllNothingIsBroken()
+    {
+        for (int i = 0; i < W.Bag.otherPages.Length; i++) _p.Stack(60000 + i, 1, i);
+        var purple = W.Put(W.Bag.bagEquipPages[0], ItemWorld.Equipment(3, 1)).itemAtt;
+        Panel.ResetItems();
+        Panel.AllSelect();
+        var s = W.Script(0.5f);
+        Panel.AdaptiveItems();
+        Assert.Equal(1, s.Remaining);
+        Assert.Same(purple, W.Bag.bagEquipPages[0].uIItem!.itemAtt);
+        Assert.Contains(AdaptiveDecomposition.BagFullText, W.Toasts());
+        Assert.DoesNotContain(W.Ui.GameObject.GetComponentsInChildren<TipsUI>(), d => d.IsAlive);
+        Assert.Single(Panel.uIitemImages);
+    }
 }
