@@ -68,7 +68,7 @@ public sealed class BuyLotion : BasePanelUI
             dialog.ReadTypedCount();
             Rewrite();
         });
-        dialog.SetButtonOnClick(() => Pay(dialog.ReadTypedCount()), null);
+        dialog.SetButtonOnClick(dialog.ConfirmWith(Pay), null);
     }
 
     /// <summary>Buys a stack of that many; the price is summed in 64 bits so a large order cannot wrap round.</summary>

@@ -22,10 +22,10 @@ public static class HandOverDialogs
             return;
         }
         var dialog = ui?.CountTips()?.Init(countQuestion, item.itemCount, item.itemCount, "确定", "返回");
-        dialog?.SetButtonOnClick(() =>
+        dialog?.SetButtonOnClick(dialog.ConfirmWith(typed =>
         {
             if (!widget.IsAlive || widget.itemAtt.itemCount <= 0) return;
-            int n = Math.Clamp(dialog.ReadTypedCount(), 1, widget.itemAtt.itemCount);
+            int n = Math.Clamp(typed, 1, widget.itemAtt.itemCount);
             if (n >= widget.itemAtt.itemCount)
             {
                 whole(widget);
@@ -33,6 +33,6 @@ public static class HandOverDialogs
             }
             widget.UpdateCount(-n);
             part(widget, n);
-        }, null);
+        }), null);
     }
 }

@@ -86,11 +86,11 @@ public sealed partial class EatItem
             return;
         }
         var dialog = UIManager.Instance?.CountTips()?.Init(CountText, item.itemCount, 1, "确定", "返回");
-        dialog?.SetButtonOnClick(() =>
+        dialog?.SetButtonOnClick(dialog.ConfirmWith(typed =>
         {
             if (!widget.IsAlive || widget.itemAtt.itemCount <= 0) return;
-            InsFood(widget, Math.Clamp(dialog.ReadTypedCount(), 1, widget.itemAtt.itemCount), cell);
-        }, null);
+            InsFood(widget, Math.Clamp(typed, 1, widget.itemAtt.itemCount), cell);
+        }), null);
     }
 
     /// <summary>Throws <paramref name="count"/> of the widget's item to the chosen cat.</summary>

@@ -105,4 +105,26 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(100, _w.Hero.Gold);
         Assert.Contains(BuyLotion.BagFull, _w.Toasts());
     }
+
+    [Theory]
+    [InlineData("3", 3)]
+    [InlineData("", 0)]
+    public void ConfirmingATypedBatchBuysWhatWasTypedAndAnEmptyFieldBuysNothing(string typed, int bought)
+    {
+        _w.Factory.m_TipsCount = Assets.LoadTemplate("数量框");
+        var lotion = ItemWorld.Child(_w.Ui.GameObject, "药剂").AddComponent<BuyLotion>();
+        lotion.otherType = OtherType.小型药剂;
+        lotion.gold = 50;
+        _w.Hero.Gold = 1000;
+        lotion.Buys();
+        var dialog = _w.Ui.GameObject.GetComponentsInChildren<TipsCountUI>().Single(d => d.IsAlive);
+        dialog.tMP_InputField!.Text = "";
+        dialog.tMP_InputField.Text += typed;
+        dialog.leftButton!.OnPointerClick(new PointerEventData());
+        _w.Step();
+
+        Assert.Equal(1000 - 50 * bought, _w.Hero.Gold);
+        Assert.Equal(bought, _w.Bag.bagDepletePages.Concat(_w.Bag.loSolt).Sum(c => c.uIItem is { IsAlive: true } w ? w.itemAtt.itemCount : 0));
+        if (bought == 0) Assert.Contains(TipsCountUI.NoCountText, _w.Toasts());
+    }
 }

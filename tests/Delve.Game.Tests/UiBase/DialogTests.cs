@@ -95,8 +95,8 @@ public class DialogTests
     [InlineData("-4", 1, "1")]
     [InlineData(" 4 ", 4, "4")]
     [InlineData("99999999999", 5, "5")]   // the field keeps nine digits: still the maximum
-    [InlineData("abc", 2, "2")]
-    [InlineData("", 2, "2")]
+    [InlineData("abc", 2, "abc")]
+    [InlineData("", 2, "")]              // erased while typing: stays empty for the next digit
     public void TheTypedCountIsClampedAndTextThatIsNoNumberKeepsTheOldCount(string typed, int count, string field)
     {
         using var w = new GameWorld(withHero: false);
@@ -111,5 +111,49 @@ public class DialogTests
 
         Assert.Equal(count, d.ReadTypedCount());
         Assert.Equal((count, field), (d.count, d.tMP_InputField.Text));
+    }
+
+    [Fact]
+    public void ErasingTheCountAndTypingAnotherReadsWhatWasTyped()
+    {
+        using var w = new GameWorld(withHero: false);
+        w.AddInterface();
+        var d = w.Ui!.CountTips()!.Init("买多少?", 50, 1, "确定", "返回");
+        d.SetInputClick(true, InputContentType.IntegerNumber, () => d.ReadTypedCount());
+        var field = d.tMP_InputField!;
+
+        field.Text = "";       // backspace over the "1"
+        field.Text += "3";
+        Assert.Equal((3, "3"), (d.count, field.Text));
+        field.Text += "1";
+        Assert.Equal((31, "31"), (d.count, field.Text));
+        field.Text += "7";     // above the maximum: clamped and rewritten
+        Assert.Equal((50, "50"), (d.count, field.Text));
+        Assert.True(d.TryReadTypedCount(out int n));
+        Assert.Equal(50, n);
+        field.Text = "";
+        Assert.False(d.TryReadTypedCount(out _));
+    }
+
+    [Theory]
+    [InlineData(640f, 600f, 260f)]   // a potion low on the screen: "+1" starts 500 above it, inside the view
+    [InlineData(200f, 360f, 500f)]
+    public void TheFloatingTextFromThePointerStartsAboveThePointerOnScreen(float x, float windowY, float startY)
+    {
+        using var w = new ItemWorld();
+        var before = Input.State;
+        using var restore = new Restore(() => Input.State = before);
+        Input.State = new InputState { MousePosition = new System.Numerics.Vector2(x, windowY) };
+        var tip = GameObject.Instantiate(Assets.LoadTemplate("SmallTips")!, w.Ui.Transform).GetComponent<SmallTips>()!;
+        tip.Init("+1", new System.Numerics.Vector2(0f, 100f), new System.Numerics.Vector2(0f, 500f), 1f, w.Ui.Transform, null);
+
+        var at = tip.GetComponent<RectTransform>()!.AnchoredPosition;
+        Assert.Equal(x - 640f, at.X, 2);
+        Assert.Equal(startY, at.Y, 2); // y up from the centre of a 1280 × 720 view
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 }

@@ -30,7 +30,9 @@ public sealed class SmallTips : BaseOtherUI
     public void Init(string _str, Vector2 _endPos, Vector2 _startOffset, float _runTime, Transform _parent, Transform? _endParent)
     {
         var root = UIManager.Instance?.GameObject.GetComponent<RectTransform>();
-        Vector2 start = (root?.ScreenToLocal(Input.MousePosition) ?? Vector2.Zero) + _startOffset;
+        // the pointer is in window pixels (y down from the top); the root's rectangle wants screen points (y up)
+        Vector2 pointer = InterfaceGeometry.WindowToScreen(Input.MousePosition);
+        Vector2 start = (root?.ScreenToLocal(pointer) ?? Vector2.Zero) + _startOffset;
         Show(_str, start, _parent);
         m_Rect?.TweenAnchorPos(start + _endPos, _runTime);
         FadeAway(_runTime, _endParent);

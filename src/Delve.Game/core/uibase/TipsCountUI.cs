@@ -40,17 +40,53 @@ public sealed class TipsCountUI : TwoButtonDialog
 
     private void ShowCount() => tMP_InputField?.SetTextWithoutNotify(count.ToString(CultureInfo.InvariantCulture));
 
+    public const string NoCountText = "请输入数量";
+
     /// <summary>
-    /// Reads the typed count: clamped to 1 … max and written back; text that is not a number keeps the old count.
+    /// Reads the typed count while the player types: a number is clamped to 1 … max (the field is rewritten
+    /// only when clamping changed it); an empty field or one that is no number yet is left as typed, so that
+    /// erasing "1" and typing "3" reads 3, and the count stays what it was.
     /// </summary>
     public int ReadTypedCount()
     {
-        if (tMP_InputField is null) return count;
-        if (int.TryParse(tMP_InputField.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int typed))
-            count = Math.Clamp(typed, 1, Math.Max(max, 1));
-        ShowCount();
+        TryReadTypedCount(out _);
         return count;
     }
+
+    /// <summary>The count to act on when the player confirms; false when the field holds no number.</summary>
+    public bool TryReadTypedCount(out int typedCount)
+    {
+        typedCount = count;
+        if (tMP_InputField is null) return true;
+        string text = tMP_InputField.Text;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int typed))
+        {
+            // nine digits and more: still a number, just too many
+            if (!IsDigits(text.Trim())) return false;
+            typed = int.MaxValue;
+        }
+        count = Math.Clamp(typed, 1, Math.Max(max, 1));
+        if (count.ToString(CultureInfo.InvariantCulture) != text) ShowCount();
+        typedCount = count;
+        return true;
+    }
+
+    private static bool IsDigits(string s)
+    {
+        if (s.Length == 0) return false;
+        foreach (char c in s) if (c is < '0' or > '9') return false;
+        return true;
+    }
+
+    /// <summary>
+    /// A confirm button's action for a typed quantity: runs <paramref name="act"/> with the count, or, with
+    /// nothing to read, tells the player so and does nothing.
+    /// </summary>
+    public Action ConfirmWith(Action<int> act) => () =>
+    {
+        if (TryReadTypedCount(out int n)) act(n);
+        else UIManager.Instance?.F_ShowTips(NoCountText, 1.5f);
+    };
 
     public TipsCountUI SetInputClick(bool _bool, InputContentType _contentType, Action? _action)
     {
