@@ -19,12 +19,14 @@ public sealed class GameOptions
     public string? AssetsDir;
     /// <summary>A scene file to load instead of the main scene (tools such as the interface gallery).</summary>
     public string? SceneFile;
+    /// <summary>A shared game server (http or https) instead of the one the desktop game runs itself.</summary>
+    public string? Server;
     public int Width = 1280;
     public int Height = 720;
 
     public const string Usage =
         "options: --data-dir DIR  --seed N  --frames N  --screenshot FILE  --shots DIR --shot-every N\n" +
-        "         --input FILE  --headless  --assets DIR  --size WxH  --scene FILE";
+        "         --input FILE  --headless  --assets DIR  --size WxH  --scene FILE  --server URL";
 
     /// <summary>Reads the options; an unknown option or a bad value is a <see cref="FormatException"/>.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -51,6 +53,12 @@ public sealed class GameOptions
                 case "--headless": o.Headless = true; break;
                 case "--assets": o.AssetsDir = Next(); break;
                 case "--scene": o.SceneFile = Next(); break;
+                case "--server":
+                    string url = Next();
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var server) || server.Scheme is not ("http" or "https"))
+                        throw new FormatException($"--server: '{url}' is not an http:// or https:// address");
+                    o.Server = url;
+                    break;
                 case "--size":
                     string s = Next();
                     int x = s.IndexOf('x');

@@ -11,10 +11,10 @@ public static class SeverTimer
     public const string TimerPath = "/api/time/timer/";
 
     /// <summary>
-    /// The game's web host, HTTPS. The time service lives at a fixed address rather than in the scene;
-    /// it is kept here as a setting with that value so that a test or a local server can stand in for it.
+    /// The game's web host, HTTPS. The time service lives at a fixed path of the game's host rather than in
+    /// the scene; the host is set when the game's server is linked (the embedded one, or a shared one).
     /// </summary>
-    public static string Host { get; set; } = "https://delve.example";
+    public static string Host { get; set; } = "";
 
     public static string TimerUrl => Host.TrimEnd('/') + TimerPath;
 
@@ -31,8 +31,6 @@ public static class SeverTimer
     {
         var done = new TaskCompletionSource<SeverTimeData>();
         var result = new SeverTimeData();
-        string url = TimerUrl;
-        var fetch = OnlineHttp.Start(() => OnlineHttp.GetTextAsync(url));
         var host = UpData.Instance;
         if (host is null || !host.IsActiveAndEnabled)
         {
@@ -42,13 +40,17 @@ public static class SeverTimer
             done.SetResult(result);
             return done.Task;
         }
-        host.StartRoutine(Finish(fetch, offlineTime, result, actionSuccess, actionFailure, done));
+        host.StartRoutine(Finish(offlineTime, result, actionSuccess, actionFailure, done));
         return done.Task;
     }
 
-    private static IEnumerator Finish(Task<string> fetch, string offlineTime, SeverTimeData result,
+    private static IEnumerator Finish(string offlineTime, SeverTimeData result,
         Action? actionSuccess, Action? actionFailure, TaskCompletionSource<SeverTimeData> done)
     {
+        // a server that is still starting is waited for; the host it names is where the time is asked
+        yield return GameServerLink.WaitUntilUp();
+        string url = TimerUrl;
+        var fetch = OnlineHttp.Start(() => OnlineHttp.GetTextAsync(url));
         yield return OnlineHttp.Await(fetch);
         try
         {

@@ -23,8 +23,12 @@ public sealed partial class USEKEY
         Socket? socket = null;
         try
         {
-            // a literal address only: no name lookup that could hold the frame longer
-            var server = new IPEndPoint(IPAddress.Parse(ipdz), udpPort);
+            // a literal address only: no name lookup that could hold the frame longer. With none in the
+            // scene the redeem goes to the game's own server, once it is up.
+            var link = GameServerLink.Current;
+            var server = ipdz.Length > 0 ? new IPEndPoint(IPAddress.Parse(ipdz), udpPort)
+                : link is not null ? new IPEndPoint(IPAddress.Parse(link.UdpAddress), link.UdpPort)
+                : throw new ArgumentException("the game's server is not up (yet)");
             socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { ReceiveTimeout = ReplyTimeoutMs };
             // connected, so that only the redeem server's own datagrams are taken as its reply
             socket.Connect(server);

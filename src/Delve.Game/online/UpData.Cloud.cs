@@ -58,7 +58,8 @@ public sealed partial class UpData
             var content = new ByteArrayContent(read.Result);
             content.Headers.ContentType = MediaTypeHeaderValue.Parse("s/" + suffix);
             form.Add(content, "file", remoteName);
-            string url = urlup;
+            yield return GameServerLink.WaitUntilUp();
+            string url = GameServerLink.Resolve(urlup);
             post = OnlineHttp.Start(() => OnlineHttp.PostAsync(url, form));
             yield return OnlineHttp.Await(post);
             form.Dispose();
@@ -102,7 +103,9 @@ public sealed partial class UpData
     public IEnumerator LoadAssetsForServerIE(string _url, string _fileName, Action? _onDone)
     {
         isDownIng = true;
-        var get = OnlineHttp.Start(() => OnlineHttp.GetBytesAsync(_url, OnlineHttp.MaxSaveBytes));
+        yield return GameServerLink.WaitUntilUp();
+        string url = GameServerLink.Resolve(_url);
+        var get = OnlineHttp.Start(() => OnlineHttp.GetBytesAsync(url, OnlineHttp.MaxSaveBytes));
         yield return OnlineHttp.Await(get);
         if (!get.IsCompletedSuccessfully)
         {

@@ -11,7 +11,9 @@ public sealed partial class UpData
 
     public IEnumerator GetTime(string _url, Action? _callBack)
     {
-        var get = OnlineHttp.Start(() => OnlineHttp.GetTextAsync(_url));
+        yield return GameServerLink.WaitUntilUp();
+        string url = GameServerLink.Resolve(_url);
+        var get = OnlineHttp.Start(() => OnlineHttp.GetTextAsync(url));
         yield return OnlineHttp.Await(get);
         // An error page is no day: taking its text for one could store a day far ahead and stop every later reset.
         if (!get.IsCompletedSuccessfully)

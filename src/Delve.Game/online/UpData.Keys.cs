@@ -11,7 +11,9 @@ public sealed partial class UpData
 
     public IEnumerator GetKeys(string _url, Action<string>? _action)
     {
-        var get = OnlineHttp.Start(() => OnlineHttp.GetTextAsync(_url));
+        yield return GameServerLink.WaitUntilUp();
+        string url = GameServerLink.Resolve(_url);
+        var get = OnlineHttp.Start(() => OnlineHttp.GetTextAsync(url));
         yield return OnlineHttp.Await(get);
         if (!get.IsCompletedSuccessfully)
         {

@@ -57,6 +57,7 @@ internal sealed class OnlineWorld : IDisposable
     {
         Directory.CreateDirectory(Folder);
         Application.DataFolder = Folder;
+        GameServerLink.Disconnect();
         Server = TestServer.Get();
         OnlineHttp.Client = TestServer.TrustingClient(Server);
         NetTool.SeverTimer.Host = Server.HttpsBase;

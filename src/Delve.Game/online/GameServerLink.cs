@@ -1,0 +1,66 @@
+using System.Collections;
+using Delve.Engine;
+
+namespace Delve.Game;
+
+/// <summary>
+/// Where the game's server answers: its web base (the scene's addresses that start with "/" go after it),
+/// the time service's base, the datagram redeem's literal address and port, and, for a server with a
+/// certificate of its own making, the certificate hash the client pins.
+/// </summary>
+public sealed record GameServerAddress(string HttpBase, string TimeBase, string UdpAddress, int UdpPort, string? PinnedCertificate = null);
+
+/// <summary>
+/// The link from the scene's online addresses to the server the host chose: the one it runs inside the
+/// game, or a shared one. The host hands the server over as a task, because the embedded one starts off
+/// the main thread while the title shows; every exchange waits for it (or for its start to fail) before
+/// it sends, so a request made early is late, not lost. Without a link the scene's addresses stand as
+/// they are.
+/// </summary>
+public static class GameServerLink
+{
+    /// <summary>How long an exchange waits for a server that is still starting.</summary>
+    public static readonly TimeSpan StartWait = TimeSpan.FromSeconds(30);
+
+    private static Task<GameServerAddress?> _server = Task.FromResult<GameServerAddress?>(null);
+    private static bool _applied = true;
+
+    /// <summary>The host's server, now or once it is up (null or a failed task: no server).</summary>
+    public static void Connect(Task<GameServerAddress?> server)
+    {
+        _server = server;
+        _applied = false;
+    }
+
+    /// <summary>Back to no link: the scene's addresses as they stand.</summary>
+    public static void Disconnect() => Connect(Task.FromResult<GameServerAddress?>(null));
+
+    /// <summary>The server, once it is up; null while it starts, when its start failed, or without a link.</summary>
+    public static GameServerAddress? Current => _server.IsCompletedSuccessfully ? _server.Result : null;
+
+    /// <summary>The server is up, or its start has failed: waiting longer changes nothing.</summary>
+    public static bool Settled => _server.IsCompleted;
+
+    /// <summary>Waits, a frame at a time, until the server is up or its start failed (at most <see cref="StartWait"/>).</summary>
+    public static IEnumerator WaitUntilUp()
+    {
+        double until = Time.UnscaledTimeSinceStart + StartWait.TotalSeconds;
+        while (!_server.IsCompleted && Time.UnscaledTimeSinceStart < until) yield return null;
+        Apply();
+    }
+
+    /// <summary>An address of the scene: one that starts with "/" is a path on the game's server; any other stands as it is.</summary>
+    public static string Resolve(string address) =>
+        address.StartsWith('/') && Current is { } server ? server.HttpBase.TrimEnd('/') + address : address;
+
+    // Once the server is up, the client trusts its certificate and the time service is asked there.
+    private static void Apply()
+    {
+        if (_applied || !_server.IsCompleted) return;
+        _applied = true;
+        if (_server.IsFaulted) Log.Error("the game's server did not start: " + OnlineHttp.ErrorText(_server));
+        if (Current is not { } server) return;
+        OnlineHttp.Client = OnlineHttp.NewClient(server.PinnedCertificate);
+        NetTool.SeverTimer.Host = server.TimeBase;
+    }
+}

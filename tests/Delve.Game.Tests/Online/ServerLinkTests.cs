@@ -1,0 +1,61 @@
+using Delve.Engine;
+
+namespace Delve.Game.Tests;
+
+/// <summary>The link to the game's server: exchanges made while it starts wait for it; its certificate is trusted by pin only.</summary>
+public sealed class ServerLinkTests : IDisposable
+{
+    private readonly OnlineWorld _o = new();
+
+    public void Dispose()
+    {
+        GameServerLink.Disconnect();
+        _o.Dispose();
+    }
+
+    private GameServerAddress Address(string? pin) =>
+        new(_o.Server.HttpBase, _o.Server.HttpsBase, "127.0.0.1", _o.Server.UdpPort, pin);
+
+    [Fact]
+    public void AnExchangeMadeWhileTheServerStartsWaitsForItAndThenGoesThere()
+    {
+        var starting = new TaskCompletionSource<GameServerAddress?>();
+        GameServerLink.Connect(starting.Task);
+        OnlineHttp.Client = new HttpClient(); // trusts no self-made certificate: the link must bring the pinned one
+        _o.Up.timeAndggGetUrl = "/day";
+        _o.W.Gm.zstime = 1;
+        _o.Up.GetSeverTime();
+        bool paid = false;
+        NetTool.SeverTimer.GetSeverTime("", () => paid = true, null);
+        _o.Settle(300);
+        Assert.Equal(1, _o.W.Gm.zstime);
+
+        starting.SetResult(Address(_o.Server.Certificate.GetCertHashString()));
+        _o.StepUntil(() => _o.W.Gm.zstime == _o.Server.Day && paid);
+        Assert.Equal(_o.Server.HttpsBase, NetTool.SeverTimer.Host);
+    }
+
+    [Fact]
+    public void AServerThatDidNotStartFailsTheExchangesQuietly()
+    {
+        GameServerLink.Connect(Task.FromException<GameServerAddress?>(new IOException("the port is taken")));
+        _o.Up.timeAndggGetUrl = "/day";
+        _o.W.Gm.zstime = 1;
+        _o.Up.GetSeverTime();
+        _o.StepUntil(() => Log.CapturedLines().Any(l => l.Contains("Download Error:")));
+        Assert.Equal(1, _o.W.Gm.zstime);
+        Assert.Contains(Log.CapturedLines(), l => l.Contains("the game's server did not start") && l.Contains("the port is taken"));
+        Assert.Empty(_o.Dialogs());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task OnlyThePinnedCertificateIsTrusted(bool rightPin)
+    {
+        using var client = OnlineHttp.NewClient(rightPin ? _o.Server.Certificate.GetCertHashString() : new string('A', 40));
+        string url = _o.Server.HttpsBase + NetTool.SeverTimer.TimerPath;
+        if (rightPin) Assert.True((await client.GetAsync(url)).IsSuccessStatusCode);
+        else await Assert.ThrowsAnyAsync<HttpRequestException>(() => client.GetAsync(url));
+    }
+}
