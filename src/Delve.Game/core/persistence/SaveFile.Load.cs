@@ -45,23 +45,8 @@ public static partial class SaveFile
     /// The record in a save file's bytes (a file, or a cloud copy before it may replace one). Never throws:
     /// false with what is wrong for any fault of the bytes, the text or a member's value.
     /// </summary>
-    public static bool TryReadRecord(byte[] bytes, out SavaData? data, out string? error)
-    {
-        data = null;
-        try
-        {
-            if (!TryDecode(bytes, out var text, out error)) return false;
-            var record = new SavaData();
-            SavaDataJson.Overlay(bytes.AsSpan(text), record);
-            data = record;
-            return true;
-        }
-        catch (Exception e)
-        {
-            error = e.Message;
-            return false;
-        }
-    }
+    public static bool TryReadRecord(byte[] bytes, out SavaData? data, out string? error) =>
+        SaveContainer.TryRead(bytes, out data, out error);
 
     /// <summary>
     /// The load of the save: mode 0 the main file, falling back to the backup when the main file is missing or

@@ -1,0 +1,3 @@
+using Delve.Server;
+
+return await ServerCommands.RunAsync(args, Console.Out, Console.Error);
