@@ -11,8 +11,8 @@ public sealed class TPSKD : Behaviour
 {
     public static TPSKD? instance;
 
-    /// <summary>The advertising service of this build; the desktop has none.</summary>
-    public static IRewardedVideoService Service { get; set; } = new NoAdvertService();
+    /// <summary>The advertising service of this build; on the desktop, the in-game break.</summary>
+    public static IRewardedVideoService Service { get; set; } = new AdBreakService();
 
     public string apk = "";
     public string plk1 = "";

@@ -33,7 +33,7 @@ public sealed class AdvertAndSignInTests : IDisposable
 
     public void Dispose()
     {
-        TPSKD.Service = new NoAdvertService();
+        TPSKD.Service = new AdBreakService();
         _w.Dispose();
     }
 
@@ -67,12 +67,11 @@ public sealed class AdvertAndSignInTests : IDisposable
     }
 
     [Fact]
-    public void WithNoAdvertReadyNothingIsShownAndTheDesktopServiceNeverIsReady()
+    public void WithNoAdvertReadyNothingIsShown()
     {
         _ads.Ready = false;
         _tpskd.showAutoAd(TPSKDTYPE.复活);
         Assert.Empty(_ads.Shown);
-        Assert.False(new NoAdvertService().IsReady("any"));
     }
 
     [Fact]
