@@ -81,6 +81,15 @@ public sealed partial class Bag : Behaviour
         return page is not null && AddItem(page, _bagItemAtt, !stacks, _bagIndexIns);
     }
 
+    /// <summary>Whether <see cref="BagAddItem"/> would take the record now: a stack of its id to join, or a free cell.</summary>
+    public bool CanTake(ItemAtt _itemAtt)
+    {
+        var (page, stacks) = PageOf(_itemAtt.enum_UnitType);
+        if (page is null) return false;
+        if (stacks && (FindStack(page, _itemAtt.itemID) ?? FindStack(loSolt, _itemAtt.itemID)) is not null) return true;
+        return FirstEmpty(page) is not null;
+    }
+
     /// <summary>
     /// Adds the record to the page: onto the first stack of its id in the page, else in the potion bar, else
     /// into a new widget holding this very record, in cell <paramref name="_bagIndexIns"/> when that cell

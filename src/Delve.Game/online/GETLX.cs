@@ -182,6 +182,7 @@ public sealed class GETLX : BaseOtherUI
             pick.itemAtt.itemCount = 1;
             var at = GameManager.Instance.Player.Transform.Position;
             pick.Transform.Position = new System.Numerics.Vector3(at.X, at.Y, 0f);
+            pick.EnbCol2D(); // it lies in no room, so nothing else switches its collider on
         }
     }
 

@@ -37,7 +37,7 @@ public sealed partial class AutoPlayer
         return counted;
     }
 
-    /// <summary>The room's pick-ups that the settings let the idle mode collect.</summary>
+    /// <summary>The room's pick-ups that the settings let the idle mode collect and the bag can take.</summary>
     public int RetItemCount()
     {
         if (nowRoom == null) return 0;
@@ -54,7 +54,17 @@ public sealed partial class AutoPlayer
         var t = item.itemAtt.otherType;
         if (t == OtherType.金币 && LeavesGold) return false;
         if (IsPotion(t) && LeavesPotions) return false;
-        return true;
+        return Takeable(item);
+    }
+
+    // A pick-up the hero cannot take now is no target: the bag would refuse it at every touch and the hero,
+    // standing on it, would wait there for as long as the idle time lasts. Coins and gold piles need no
+    // room, nor does equipment the settings sell or decompose where it lies.
+    private bool Takeable(Item item)
+    {
+        if (item is GoldStack || item.itemAtt.otherType == OtherType.金币) return true;
+        if (item is PickItem && settion is { } s && s.IsFilteredOut(item.itemAtt)) return true;
+        return Bag.Instance is { } bag && bag.CanTake(item.itemAtt);
     }
 
     private Vector2 HeroAt => Transform.Position.XY();

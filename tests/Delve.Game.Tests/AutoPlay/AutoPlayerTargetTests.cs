@@ -9,7 +9,7 @@ public sealed class AutoPlayerTargetTests
     // G coin, P potion, E equipment. All stand 2 units right of the hero, the later ones farther.
     public static TheoryData<string, string, string> Choices => new()
     {
-        // contents, settings (g gold, l potions, b small chests), the name of the target or "door"
+        // contents, settings (g gold, l potions, b small chests, f full bag), the name of the target or "door"
         { "EBKM", "", "M" },
         { "EBK", "", "K" },
         { "EB", "", "B" },
@@ -25,6 +25,10 @@ public sealed class AutoPlayerTargetTests
         { "S", "", "S" },
         // while another chest remains, the nearest chest is chosen among all, "小木箱" included
         { "SB", "b", "S" },
+        // with a full bag (f) only what needs no room is a target: coins yes, equipment and potions no
+        { "E", "f", "door" },
+        { "EG", "f", "G" },
+        { "PE", "f", "door" },
     };
 
     [Theory]
@@ -35,6 +39,7 @@ public sealed class AutoPlayerTargetTests
         w.Settion.bl_getGold!.IsOn = settings.Contains('g');
         w.Settion.bl_getLo!.IsOn = settings.Contains('l');
         w.Settion.bl_getBox!.IsOn = settings.Contains('b');
+        if (settings.Contains('f')) w.FillBag();
         var here = w.Room("here");
         var next = w.Room("next", here);
         var boss = w.Room("boss", next, RoomType.boss房间);

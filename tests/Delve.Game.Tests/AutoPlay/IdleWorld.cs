@@ -24,8 +24,19 @@ internal sealed class IdleWorld : IDisposable
         Settion.bl_getBox = Toggle(panel, "小木箱");
         Settion.bl_autoAi = Toggle(panel, "全自动摆烂");
         Settion.autoNextLevel = Toggle(panel, "自动下一关");
+        W.Bag.bagEquipPages = Cells("装备");
+        W.Bag.bagDepletePages = Cells("消耗品");
         W.Step();
         Auto.settion = Settion;
+    }
+
+    private static Slot[] Cells(string page) => [new GameObject(page + "0").AddComponent<Slot>(), new GameObject(page + "1").AddComponent<Slot>()];
+
+    /// <summary>Fills every cell of the equipment and consumable pages with something else.</summary>
+    public void FillBag()
+    {
+        foreach (var c in W.Bag.bagEquipPages) GameWorld.Wear(c, new ItemAtt { itemName = "旧装备", itemID = 9001, enum_UnitType = Enum_UnitType.装备 });
+        foreach (var c in W.Bag.bagDepletePages) GameWorld.Wear(c, new ItemAtt { itemName = "别的药", itemID = 1007, enum_UnitType = Enum_UnitType.消耗品 });
     }
 
     private static Toggle Toggle(GameObject panel, string name) => GameWorld.Child(panel, name).AddComponent<Toggle>();
@@ -58,6 +69,9 @@ internal sealed class IdleWorld : IDisposable
     {
         var item = Thing("pick" + kind, at).AddComponent<Item>();
         item.itemAtt.otherType = kind;
+        item.itemAtt.itemID = 1000 + (int)kind;
+        // coins and potions are consumables; an item of no other kind stands for equipment
+        item.itemAtt.enum_UnitType = kind == OtherType.无 ? Enum_UnitType.装备 : Enum_UnitType.消耗品;
         return item;
     }
 

@@ -87,6 +87,37 @@ public sealed class PickUpTests : IDisposable
         Assert.Same(pick.itemAtt, _w.Bag.bagEquipPages[0].uIItem!.itemAtt);
     }
 
+    // A monster's drop landing under the hero: it can be touched only once it has joined its room, so a full
+    // bag's refusal leaves it out of the room's list, where the idle mode no longer walks to it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFreshDropUnderTheHeroIsTouchedOnlyAfterItHasJoinedItsRoom(bool equipment)
+    {
+        foreach (var c in _w.Bag.bagEquipPages) _w.Put(c, ItemWorld.Equipment(0, 0));
+        foreach (var c in _w.Bag.bagSparPages) _w.Put(c, ItemWorld.Gem(SparType.攻击晶石, 3));
+        WalkTo(new Vector2(5, 0));
+        PickItem pick;
+        if (equipment)
+        {
+            pick = _w.Factory.InsPrf_PickItem(_w.Factory.m_EquiPickItem!)!;
+            pick.itemAtt = ItemWorld.Equipment(1, 3);
+        }
+        else pick = _w.Factory.InsPrf_SparPickItem(SparType.敏捷晶石)!;
+        Assert.False(pick.col2d!.Enabled);
+        pick.Transform.Position = new Vector3(5, 0, 0);
+        pick.Transform.SetParent(_room.ohterOBJParent, keepWorldPosition: true);
+        _w.Step(3);
+        Assert.Empty(_w.Toasts());
+
+        _w.Step(10); // joins its room after 0.1 s, then the hero touches it
+
+        Assert.True(pick.col2d!.Enabled);
+        Assert.Contains("背包已满!", _w.Toasts());
+        Assert.DoesNotContain(pick, _room.items);
+        Assert.True(pick.IsAlive);
+    }
+
     [Fact]
     public void GemsAndPotionsAreNeverFiltered()
     {
