@@ -12,9 +12,13 @@ public sealed partial class AutoPlayer
 
     private static readonly WaitForSeconds Wait3 = new(3f), Wait01 = new(0.1f), Wait1 = new(1f);
 
+    /// <summary>The finished level is followed by the next one (decided when it ended).</summary>
+    [NonSerialized] private bool _raiseOnRepeat;
+
     /// <summary>
-    /// Plays the level again (its game level may just have been raised): keeps the mode when a pass for it is
-    /// in the bag, else normal mode; a toast, 3 s, then the level is torn down and built anew.
+    /// Plays the level again, or the next one: a toast, 3 s, then the level is torn down and built anew. The
+    /// next level, the pass that keeps a hard or boss run (else normal mode) and the 15 s are only taken
+    /// when the new level is built; a repeat that the stop or the way home overtakes changes nothing.
     /// </summary>
     public IEnumerator OneMoreTime()
     {
@@ -23,32 +27,40 @@ public sealed partial class AutoPlayer
         if (navAgent is { IsOnNavMesh: true }) navAgent.IsStopped = true;
 
         var gm = GameManager.Instance;
-        int passId = gm.gameMode switch { 1 => gm.gameLevel + 20000, 2 => gm.gameLevel + 30000, _ => -1 };
-        if (passId < 0 || !UsePass(passId)) gm.gameMode = 0;
-
         bool next = IsOn(settion?.autoNextLevel);
         UIManager.Instance?.F_ShowTips(next ? "完成关卡,3秒后进入下一关!" : "完成关卡,3秒后继续该关卡", 2f);
         yield return Wait3;
         // Stopped meanwhile (death, the revive stone, going home, the button): no new level is built.
         if (!startAi)
         {
-            isOneMoreTimeIng = false;
+            EndRepeat();
             yield break;
         }
 
-        autoTime -= StartCost;
         UIManager.Instance?.PlayLoadAnimtor();
         var map = Map.Instance;
         map?.RemoveAllRoomResetMap(false, false);
         yield return Wait01;
         if (!gm.isDL)
         {
-            isOneMoreTimeIng = false;
+            EndRepeat();
             yield break;
         }
+        autoTime -= StartCost;
+        if (_raiseOnRepeat) gm.gameLevel += 1;
+        // the pass is that of the level about to be played
+        int passId = gm.gameMode switch { 1 => gm.gameLevel + 20000, 2 => gm.gameLevel + 30000, _ => -1 };
+        if (passId < 0 || !UsePass(passId)) gm.gameMode = 0;
+        _raiseOnRepeat = false;
         map?.RemoveAllRoomResetMap(true, true);
         yield return Wait1;
         rooms = startAi ? GetLineBoss() : [];
+        isOneMoreTimeIng = false;
+    }
+
+    private void EndRepeat()
+    {
+        _raiseOnRepeat = false;
         isOneMoreTimeIng = false;
     }
 

@@ -157,7 +157,8 @@ public sealed partial class AutoPlayer
         if (IsOn(settion?.bl_autoAi))
         {
             var gm = GameManager.Instance;
-            if (IsOn(settion?.autoNextLevel) && gm.gameLevel < gm.gameLevelMax) gm.gameLevel += 1;
+            // raised when the next level is built, so that a repeat the stop overtakes changes nothing
+            _raiseOnRepeat = IsOn(settion?.autoNextLevel) && gm.gameLevel < gm.gameLevelMax;
             StartRoutine(OneMoreTime());
         }
         else StopAI();

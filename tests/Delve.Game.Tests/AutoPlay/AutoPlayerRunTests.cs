@@ -65,10 +65,13 @@ public sealed class AutoPlayerRunTests
         w.Auto.rooms = [first, boss];
         w.Auto.nowRoom = boss;
 
+        w.W.Gm.isDL = true;
         w.Auto.GetTarget();
 
         Assert.Equal(running, w.Auto.startAi);
         Assert.Equal(running, w.Auto.isOneMoreTimeIng);
+        Assert.Equal(level, w.W.Gm.gameLevel); // raised only when the next level is built
+        w.W.StepSeconds(3.2f);
         Assert.Equal(levelAfter, w.W.Gm.gameLevel);
     }
 
@@ -90,28 +93,48 @@ public sealed class AutoPlayerRunTests
         w.Auto.autoTime = 1000;
         w.Auto.StartAI();
 
+        w.W.Gm.isDL = true;
         w.Auto.StartRoutine(w.Auto.OneMoreTime());
+        w.W.StepSeconds(3.2f);
 
         Assert.Equal(modeAfter, w.W.Gm.gameMode);
         Assert.Equal(passesAfter, pass.itemAtt.itemCount);
     }
 
-    [Fact]
-    public void A_repeat_that_the_stop_overtakes_builds_no_level()
+    // A hard run of level 7 (highest 9) with one hard pass of level 8 ends, moving on to the next level; then
+    // the stop comes during the 3 s wait, or the way home just after the old level was torn down.
+    [Theory]
+    [InlineData(1.0f, false)]
+    [InlineData(3.05f, true)]
+    public void A_repeat_that_the_stop_overtakes_builds_no_level_and_spends_nothing(float stopAt, bool goesHome)
     {
         using var w = new IdleWorld();
         var map = new GameObject("Map").AddComponent<Map>();
-        var room = w.Room("old");
-        map.roomList.Add(room);
+        var first = w.Room("first");
+        var boss = w.Room("boss", first, RoomType.boss房间);
+        map.roomList.AddRange([first, boss]);
+        var cells = new[] { new GameObject("其它0").AddComponent<Slot>() };
+        w.W.Bag.otherPages = cells;
+        var pass = GameWorld.Wear(cells[0], new ItemAtt { itemID = 20008, itemCount = 1, enum_UnitType = Enum_UnitType.其它物品 });
+        var gm = w.W.Gm;
+        (gm.gameMode, gm.gameLevel, gm.gameLevelMax, gm.isDL) = (1, 7, 9, true);
         w.Settion.bl_autoAi!.IsOn = true;
+        w.Settion.autoNextLevel!.IsOn = true;
         w.Auto.autoTime = 1000;
         w.Auto.StartAI();
-        w.Auto.StartRoutine(w.Auto.OneMoreTime());
+        w.Auto.nowRoom = boss;
+        w.Auto.GetTarget();
+        Assert.True(w.Auto.isOneMoreTimeIng);
+
+        w.W.StepSeconds(stopAt);
+        if (goesHome) gm.isDL = false;
         w.Auto.StopAI();
         w.W.StepSeconds(3.5f);
+
         Assert.False(w.Auto.isOneMoreTimeIng);
-        Assert.Same(room, Assert.Single(map.roomList));
-        Assert.Equal(985, w.Auto.autoTime);
+        Assert.Equal((7, 1, 1), (gm.gameLevel, gm.gameMode, pass.itemAtt.itemCount));
+        Assert.Equal(1000 - 15 - stopAt, w.Auto.autoTime, 0.1); // the start and the time it ran, no repeat
+        if (!goesHome) Assert.Equal([first, boss], map.roomList);
     }
 
     [Fact]
