@@ -23,10 +23,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public DesktopGame(GameHost host)
     {
         _host = host;
+        var (width, height) = WithinScreen(host.Options.Width, host.Options.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = host.Options.Width,
-            PreferredBackBufferHeight = host.Options.Height,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
         };
@@ -35,6 +36,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Delve";
         host.ScreenshotRequested += file => _shots.Add(file);
+    }
+
+    // A window larger than the screen (--size 99999x99999) is refused by the display server; keep it on screen.
+    private static (int Width, int Height) WithinScreen(int width, int height)
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (mode is null || mode.Width <= 0 || mode.Height <= 0 || (width <= mode.Width && height <= mode.Height)) return (width, height);
+        int w = Math.Min(width, mode.Width), h = Math.Min(height, mode.Height);
+        Log.Warn($"--size {width}x{height} is larger than the screen ({mode.Width}x{mode.Height}); the window is {w}x{h}");
+        return (w, h);
     }
 
     protected override void Initialize()

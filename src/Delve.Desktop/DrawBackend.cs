@@ -174,7 +174,12 @@ internal sealed class DrawBackend
         if (info is not null)
         {
             try { t = Texture2D.FromFile(_device, info.ImagePath); }
-            catch (Exception e) when (e is IOException or InvalidOperationException) { Log.Error($"sheet '{sheet}' not loaded: {e.Message}"); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // a picture that passed the start-up check but still will not decode stops the run like any damaged file
+                Log.Error($"sheet '{sheet}' not loaded: {e.Message}");
+                AssetFaults.Notice(new AssetException(info.ImagePath, 0, "the picture cannot be decoded: " + e.Message));
+            }
         }
         _textures[sheet] = t;
         return t;

@@ -13,8 +13,17 @@ internal sealed class Fonts
     public Fonts(string fontsDir)
     {
         _system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
-        _system.AddFont(File.ReadAllBytes(Path.Combine(fontsDir, "DejaVuSans.ttf")));
-        _system.AddFont(File.ReadAllBytes(Path.Combine(fontsDir, "DroidSansFallbackFull.ttf")));
+        Add(Path.Combine(fontsDir, "DejaVuSans.ttf"));
+        Add(Path.Combine(fontsDir, "DroidSansFallbackFull.ttf"));
+    }
+
+    private void Add(string file)
+    {
+        try { _system.AddFont(File.ReadAllBytes(file)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            throw new Delve.Engine.AssetException(file, 0, "font not loaded: " + e.Message);
+        }
     }
 
     public DynamicSpriteFont Get(float size)

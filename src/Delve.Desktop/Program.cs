@@ -16,23 +16,47 @@ public static class Program
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(GameOptions.Usage);
-            return 2;
+            return GameHost.ExitBadOptions;
         }
 
         return Run(new GameHost(options, options.SceneFile is { } file ? scene => LoadSceneFile(scene, file) : DelveScene.Build));
     }
 
-    /// <summary>Runs a host the way its options say: in the window, or headless (the showcases run through here too).</summary>
+    /// <summary>
+    /// Runs a host the way its options say: in the window, or headless (the showcases run through here too).
+    /// A start that cannot go on, or a damaged game file, ends with one line on standard error and its exit code.
+    /// </summary>
     internal static int Run(GameHost host)
     {
-        if (host.Options.Headless)
+        try
         {
-            host.ScreenshotRequested += file => Log.Warn($"screenshot '{file}' not taken: there is no window with --headless");
-            host.RunHeadless();
-            return 0;
+            if (host.Options.Headless)
+            {
+                host.ScreenshotRequested += file => Log.Warn($"screenshot '{file}' not taken: there is no window with --headless");
+                host.RunHeadless();
+            }
+            else
+            {
+                using var game = new DesktopGame(host);
+                game.Run();
+            }
         }
-        using var game = new DesktopGame(host);
-        game.Run();
+        catch (StartUpException e)
+        {
+            // one line, for a player who started the game from a terminal or a script
+            Console.Error.WriteLine(e.Message);
+            return e.ExitCode;
+        }
+        catch (AssetException e)
+        {
+            Console.Error.WriteLine($"delve: a game file is damaged or missing: {e.Message.TrimEnd('.')}");
+            return GameHost.ExitDamagedAssets;
+        }
+        if (host.Fatal is { } fatal)
+        {
+            Console.Error.WriteLine(fatal);
+            return GameHost.ExitDamagedAssets;
+        }
         return 0;
     }
 

@@ -38,32 +38,99 @@ public sealed class GameHost
 
     public bool ShouldQuit { get; private set; }
 
+    /// <summary>Why the run was stopped (a damaged asset file): one line for the player; null for a run that ended normally.</summary>
+    public string? Fatal { get; private set; }
+
+    /// <summary>Exit codes of the program: bad options or input script, a data folder that cannot be used, damaged assets.</summary>
+    public const int ExitBadOptions = 2, ExitDataFolder = 3, ExitDamagedAssets = 4;
+
     /// <summary>The time of every headless frame.</summary>
     public const float HeadlessDelta = 1f / 60f;
 
+    /// <summary>
+    /// Sets up the run and builds the scene. A data folder that cannot exist or an input script that cannot be
+    /// read is a <see cref="StartUpException"/>; a data folder that exists but takes no writes is noted in
+    /// <see cref="Application.DataFolderProblem"/> and the game plays without saving; a damaged asset stops the run
+    /// (<see cref="Fatal"/>) before its first frame.
+    /// </summary>
     public void Start()
     {
         string dataDir = Options.DataDir is { } d ? Path.GetFullPath(d) : Application.DefaultDataFolder();
+        PrepareDataFolder(dataDir);
         Application.DataFolder = dataDir;
-        Directory.CreateDirectory(dataDir);
         Log.OpenFile(Path.Combine(dataDir, "game.log"));
         Log.Info($"data folder: {dataDir}");
+        Application.DataFolderProblem = WriteCheck(dataDir);
+        if (Application.DataFolderProblem is { } problem) Log.Error($"the data folder {dataDir} takes no writes ({problem.Message}); nothing will be saved");
+        if (Options.InputFile is { } input) _script = LoadScript(input);
+        AssetFaults.Clear();
         if (Options.AssetsDir is { } a) Assets.Root = a;
         Prefs.Store = PreferenceStore.Load(Path.Combine(dataDir, "prefs.json"));
         if (Options.Seed is { } seed) Rand.Source = new SeededRandomSource(seed);
-        if (Options.InputFile is { } input) _script = InputScript.Load(input);
         Application.ResetQuit();
         Application.ScreenCapture = file => ScreenshotRequested?.Invoke(file);
         Screen.Width = Options.Width;
         Screen.Height = Options.Height;
         Scene = new Scene("main");
         Scene.MakeActive();
-        _buildScene(Scene);
+        try
+        {
+            Assets.CheckRoot();
+            _buildScene(Scene);
+            // what the game loads by name later is checked now, so a damaged file stops the run before play
+            Assets.VerifyAll();
+        }
+        catch (AssetException e) { AssetFaults.Notice(e); }
+        CheckAssets();
+    }
+
+    // The folder must exist as a folder; one that exists but is read-only or full is the game's to report.
+    private static void PrepareDataFolder(string dataDir)
+    {
+        if (File.Exists(dataDir))
+            throw new StartUpException($"delve: the data folder {dataDir} is a file, not a folder; saves, preferences and the log cannot live there", ExitDataFolder);
+        try { FileSystem.Current.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new StartUpException($"delve: the data folder {dataDir} cannot be made ({e.Message})", ExitDataFolder);
+        }
+    }
+
+    /// <summary>Writes and removes a small file in the folder; the error when that fails (full disk, read-only), else null.</summary>
+    public static Exception? WriteCheck(string folder)
+    {
+        string probe = Path.Combine(folder, "write-check");
+        try
+        {
+            AtomicFile.WriteAllBytes(probe, new byte[4096]);
+            FileSystem.Current.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return e; }
+    }
+
+    private static InputScript LoadScript(string file)
+    {
+        try { return InputScript.Load(file); }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            throw new StartUpException($"delve: --input {file}: {e.Message}", ExitBadOptions);
+        }
+    }
+
+    // A damaged asset met anywhere (the engine's handlers hand them over) ends the run at this frame.
+    private void CheckAssets()
+    {
+        if (Fatal is not null || AssetFaults.First is not { } fault) return;
+        Fatal = $"delve: a game file is damaged or missing: {fault.Message.TrimEnd('.')}; the game stops here and nothing more is saved";
+        Log.Error(Fatal);
+        ShouldQuit = true;
     }
 
     /// <summary>Input for the frame, then the scene's update phases. False once the game should end.</summary>
     public void BeginFrame(float delta)
     {
+        if (Fatal is not null) return;
         int frame = Time.FrameCount + 1;
         double frameTime = Time.UnscaledTimeSinceStart + Math.Min(Math.Max(delta, 0f), Time.MaximumDeltaTime);
         Input.State.NewFrame();
@@ -71,6 +138,7 @@ public sealed class GameHost
         PlayScript(frameTime, frame);
         Scene.BeginFrame(delta);
         if (Application.QuitRequested) ShouldQuit = true;
+        CheckAssets();
     }
 
     /// <summary>Gathers what to draw (world and interface) for the window.</summary>
@@ -95,15 +163,19 @@ public sealed class GameHost
         if (Options.ShotsDir is { } dir && Options.ShotEvery > 0 && frame % Options.ShotEvery == 0)
             ScreenshotRequested?.Invoke(Path.Combine(dir, $"frame_{frame:D6}.png"));
         if (Options.Frames is { } limit && frame >= limit) ShouldQuit = true;
+        CheckAssets();
     }
 
     /// <summary>Quit hooks, the preference store and the log, once.</summary>
     public void Shutdown()
     {
         if (Options.Screenshot is { } shot) ScreenshotRequested?.Invoke(shot);
-        Scene.NotifyQuit();
-        try { Prefs.Save(); }
-        catch (IOException e) { Log.Error("preferences not saved: " + e.Message); }
+        // after a damaged asset nothing is written: the quit hooks would save a game that never fully started
+        if (Fatal is null)
+        {
+            Scene.NotifyQuit();
+            Prefs.Save();
+        }
         Log.Info($"quit after {Time.FrameCount} frames");
         Log.CloseFile();
     }

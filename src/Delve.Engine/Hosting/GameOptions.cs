@@ -24,6 +24,9 @@ public sealed class GameOptions
     public int Width = 1280;
     public int Height = 720;
 
+    /// <summary>The sides a window may ask for (the window itself is kept within the screen).</summary>
+    public const int MinSize = 64, MaxSize = 16384;
+
     public const string Usage =
         "options: --data-dir DIR  --seed N  --frames N  --screenshot FILE  --shots DIR --shot-every N\n" +
         "         --input FILE  --headless  --assets DIR  --size WxH  --scene FILE  --server URL";
@@ -62,8 +65,10 @@ public sealed class GameOptions
                 case "--size":
                     string s = Next();
                     int x = s.IndexOf('x');
-                    if (x <= 0 || !int.TryParse(s[..x], CultureInfo.InvariantCulture, out o.Width) || !int.TryParse(s[(x + 1)..], CultureInfo.InvariantCulture, out o.Height) || o.Width < 64 || o.Height < 64)
+                    if (x <= 0 || !int.TryParse(s[..x], CultureInfo.InvariantCulture, out o.Width) || !int.TryParse(s[(x + 1)..], CultureInfo.InvariantCulture, out o.Height))
                         throw new FormatException($"--size: '{s}' is not WIDTHxHEIGHT");
+                    if (o.Width is < MinSize or > MaxSize || o.Height is < MinSize or > MaxSize)
+                        throw new FormatException($"--size: {s} is out of range; each side must be from {MinSize} to {MaxSize} pixels");
                     break;
                 default: throw new FormatException($"unknown option '{a}'");
             }

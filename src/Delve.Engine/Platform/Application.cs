@@ -6,6 +6,9 @@ public static class Application
     /// <summary>Where saves, preferences and the log live (--data-dir, else $XDG_DATA_HOME/delve).</summary>
     public static string DataFolder { get; set; } = DefaultDataFolder();
 
+    /// <summary>Why the data folder takes no writes (full, read-only), found at start; null when it does.</summary>
+    public static Exception? DataFolderProblem { get; set; }
+
     public static bool IsFocused { get; set; } = true;
 
     /// <summary>The frame rate the game asks the host for (the settings panel's 30/60 switch).</summary>

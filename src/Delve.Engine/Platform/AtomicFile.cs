@@ -12,20 +12,23 @@ public static class AtomicFile
     {
         string full = Path.GetFullPath(path);
         string dir = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(dir);
+        var files = FileSystem.Current;
+        files.CreateDirectory(dir);
         string temp = Path.Combine(dir, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
         try
         {
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            using (var fs = files.OpenWrite(temp, FileMode.CreateNew, FileOptions.WriteThrough))
             {
                 fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                if (fs is FileStream disk) disk.Flush(flushToDisk: true);
+                else fs.Flush();
             }
-            File.Move(temp, full, overwrite: true);
+            files.Move(temp, full, overwrite: true);
         }
         catch
         {
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            // a full disk fails here, not in the target: the old file is still whole; only the temporary goes
+            try { files.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             throw;
         }
     }

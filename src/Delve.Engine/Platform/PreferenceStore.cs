@@ -22,6 +22,12 @@ public sealed class PreferenceStore
 
     public bool IsDirty { get; private set; }
 
+    /// <summary>Why the last write failed; null once a write succeeds again.</summary>
+    public Exception? WriteProblem { get; private set; }
+
+    /// <summary>Writes that failed since the last one that succeeded.</summary>
+    public int FailedWrites { get; private set; }
+
     public static PreferenceStore Load(string path)
     {
         var store = new PreferenceStore(path);
@@ -41,11 +47,11 @@ public sealed class PreferenceStore
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             // A damaged store falls back to the scene's values; the old file stays for a look.
             Log.Error($"preferences at {path} could not be read ({e.Message}); starting from defaults");
-            try { File.Copy(path, path + ".bad", overwrite: true); } catch (IOException) { }
+            try { File.Copy(path, path + ".bad", overwrite: true); } catch (Exception c) when (c is IOException or UnauthorizedAccessException) { }
         }
         return store;
     }
@@ -84,10 +90,32 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the store to its file (atomically); does nothing for an in-memory store.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the store to its file (atomically); does nothing for an in-memory store. Never throws: callers
+    /// save from per-frame code, so a full or read-only disk is logged once per run of failures, the values stay
+    /// in memory and dirty, and the next call tries again. False when the write failed.
+    /// </summary>
+    public bool Save()
     {
-        if (FilePath is null) return;
+        if (FilePath is null) return true;
+        try
+        {
+            Write(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (FailedWrites++ == 0) Log.Error($"preferences not saved to {FilePath} ({e.Message}); kept in memory, tried again at the next save");
+            WriteProblem = e;
+            return false;
+        }
+        if (FailedWrites > 0) Log.Info($"preferences saved again after {FailedWrites} failed write(s)");
+        FailedWrites = 0;
+        WriteProblem = null;
+        return true;
+    }
+
+    private void Write(string path)
+    {
         var root = new JsonObject();
         foreach (var (key, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
@@ -99,7 +127,7 @@ public sealed class PreferenceStore
             };
         }
         var options = new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-        AtomicFile.WriteAllText(FilePath, root.ToJsonString(options));
+        AtomicFile.WriteAllText(path, root.ToJsonString(options));
         IsDirty = false;
     }
 }

@@ -13,5 +13,6 @@ public static class Prefs
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
-    public static void Save() => Store.Save();
+    /// <summary>Writes the store; never throws (see <see cref="PreferenceStore.Save"/>). False when the write failed.</summary>
+    public static bool Save() => Store.Save();
 }

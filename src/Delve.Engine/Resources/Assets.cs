@@ -20,7 +20,7 @@ public static class Assets
     public static string Root
     {
         get => _root ??= FindRoot(AppContext.BaseDirectory)
-                         ?? throw new DirectoryNotFoundException("no assets folder found beside or above " + AppContext.BaseDirectory);
+                         ?? throw new AssetException("assets", 0, "no assets folder found beside or above " + AppContext.BaseDirectory);
         set
         {
             _root = Path.GetFullPath(value);
@@ -110,13 +110,78 @@ public static class Assets
         if (file is not null)
         {
             try { clip = new AudioClip(name, file, MediaHeaders.WavLength(file)); }
-            catch (Exception e) when (e is IOException or FormatException or EndOfStreamException) { Log.Error($"audio '{name}': {e.Message}"); }
+            catch (Exception e) when (e is IOException or FormatException)
+            {
+                // a sound that is there but damaged is not taken for a missing one: it names its file
+                throw new AssetException(Rel(file), 0, "not a readable WAV file: " + e.Message);
+            }
         }
         Clips[name] = clip;
         return clip;
     }
 
+    /// <summary>
+    /// Checks at start what the game will load by name later: the assets folder itself, every sprite set (its
+    /// manifest and the whole structure of its picture) and every template file. Throws the first
+    /// <see cref="AssetException"/>; what was read stays cached for the game.
+    /// </summary>
+    public static void VerifyAll()
+    {
+        string root = CheckRoot();
+        string sprites = Path.Combine(root, "sprites");
+        if (Directory.Exists(sprites))
+        {
+            foreach (string manifest in Directory.EnumerateFiles(sprites, "*.json", SearchOption.AllDirectories))
+            {
+                string stem = manifest[..^5];
+                if (!File.Exists(stem + ".png")) continue; // a manifest of its own (anchors), not a sprite set
+                LoadSheet(Path.GetRelativePath(sprites, stem).Replace('\\', '/'));
+            }
+        }
+        string audio = Path.Combine(root, "audio");
+        if (Directory.Exists(audio))
+            foreach (string file in Directory.EnumerateFiles(audio, "*.wav", SearchOption.AllDirectories))
+                LoadAudio(Path.GetRelativePath(audio, file)[..^4].Replace('\\', '/'));
+        string templates = Path.Combine(root, "scene", "templates");
+        if (Directory.Exists(templates))
+            foreach (string file in Directory.EnumerateFiles(templates, "*.yaml", SearchOption.AllDirectories))
+                LoadTemplate(Path.GetRelativePath(templates, file)[..^5].Replace('\\', '/'));
+    }
+
+    /// <summary>The assets folder, when it is one (it has a scene folder); else an <see cref="AssetException"/> naming it.</summary>
+    public static string CheckRoot()
+    {
+        string root = Root;
+        if (!Directory.Exists(Path.Combine(root, "scene")))
+            throw new AssetException(root, 0, Directory.Exists(root) ? "not an assets folder (it has no scene folder)" : "the assets folder is missing");
+        return root;
+    }
+
+    private static string Rel(string path)
+    {
+        try { return Path.GetRelativePath(Root, path).Replace('\\', '/'); }
+        catch (ArgumentException) { return path; }
+    }
+
+    // A damaged manifest or picture names its file (and the manifest's line) rather than failing somewhere later.
     private static SpriteSheet ReadSheet(string name, string manifestPath, string imagePath)
+    {
+        try
+        {
+            MediaHeaders.CheckPng(imagePath);
+            return ReadManifest(name, manifestPath, imagePath);
+        }
+        catch (JsonException e)
+        {
+            throw new AssetException(Rel(manifestPath), (int)(e.LineNumber ?? -1) + 1, "not a sprite manifest: " + e.Message);
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or KeyNotFoundException or IOException or InvalidDataException)
+        {
+            throw new AssetException(Rel(e is InvalidDataException ? imagePath : manifestPath), 0, e.Message);
+        }
+    }
+
+    private static SpriteSheet ReadManifest(string name, string manifestPath, string imagePath)
     {
         var (width, height) = MediaHeaders.PngSize(imagePath);
         using var doc = JsonDocument.Parse(File.ReadAllBytes(manifestPath));

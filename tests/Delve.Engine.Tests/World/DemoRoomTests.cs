@@ -19,7 +19,7 @@ public sealed class DemoRoomTests
             ? Path.Combine(keep, dark ? "dark" : "lit")
             : Path.Combine(Path.GetTempPath(), "delve-demo-" + Guid.NewGuid().ToString("N"), dark ? "dark" : "lit");
         string? oldRoot = null;
-        try { oldRoot = Assets.Root; } catch (DirectoryNotFoundException) { }
+        try { oldRoot = Assets.Root; } catch (AssetException) { }
         DemoRoom.Write(dir, dark);
         try
         {

@@ -231,4 +231,31 @@ public sealed class MallTests : IDisposable
         Assert.True(_mall.b2!.Interactable);
         Assert.Equal(ShoppingCentre.ReadyCaption, _mall.tmp2.Text);
     }
+
+    [Fact]
+    public void PreferencesThatCannotBeWrittenAreReportedOnceAndTriedAgainNotThrownEveryFrame()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "delve-mall-" + Guid.NewGuid().ToString("N"));
+        using var disk = new Delve.Tests.FaultyFileSystem();
+        try
+        {
+            Prefs.Store = PreferenceStore.Load(Path.Combine(dir, "prefs.json"));
+            Open();
+            disk.SpaceLeft = 0;
+            _w.Step(900); // fifteen seconds: a write every two
+            Assert.DoesNotContain(Log.CapturedLines(), l => l.Contains("exception", StringComparison.Ordinal));
+            Assert.Single(Log.CapturedLines(), l => l.Contains("preferences not saved", StringComparison.Ordinal));
+            Assert.True(Prefs.Store.FailedWrites is >= 6 and <= 8, $"{Prefs.Store.FailedWrites} writes tried");
+
+            disk.SpaceLeft = long.MaxValue;
+            _now = _now.AddSeconds(30);
+            _w.StepSeconds(2.5f);
+            Assert.Equal(_now, DateTime.Parse(PreferenceStore.Load(Path.Combine(dir, "prefs.json")).GetString("t1"), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind));
+        }
+        finally
+        {
+            Prefs.Store = new PreferenceStore(null);
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
 }

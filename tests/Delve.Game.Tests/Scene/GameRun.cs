@@ -10,6 +10,9 @@ internal sealed class GameRun : IDisposable
     public string DataDir => Path.Combine(Dir, "data");
     private GameHost? _host;
 
+    /// <summary>Options added to every run (another assets folder, say).</summary>
+    public string[] ExtraOptions { get; set; } = [];
+
     public GameRun() => Directory.CreateDirectory(Dir);
 
     /// <summary>A whole run: start, the script, and the quit at <paramref name="seconds"/>.</summary>
@@ -51,7 +54,7 @@ internal sealed class GameRun : IDisposable
         _host?.Scene.Unload(); // the managers of one run must not outlive it
         string input = Path.Combine(Dir, "input.txt");
         File.WriteAllLines(input, script);
-        var options = GameOptions.Parse(["--headless", "--data-dir", DataDir, "--seed", "5", "--input", input]);
+        var options = GameOptions.Parse(["--headless", "--data-dir", DataDir, "--seed", "5", "--input", input, .. ExtraOptions]);
         Log.Capture = true;
         Log.ClearCaptured();
         Time.TimeScale = 1f;

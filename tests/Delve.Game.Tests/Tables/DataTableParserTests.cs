@@ -85,7 +85,7 @@ public class DataTableParserTests
         var e = Assert.Throws<DataTableException>(() => DataTableParser.ReadEquipment("武器", "data/剑csv", text));
         Assert.Equal("data/剑csv", e.Table);
         Assert.Equal(line, e.Line);
-        Assert.Contains($"data/剑csv line {line}", e.Message);
+        Assert.Contains($"data/剑csv.csv line {line}", e.Message);
         Assert.Contains(problem, e.Message);
     }
 
