@@ -15,7 +15,8 @@ public sealed partial class Save
     public bool LoadGame(int mode, string name)
     {
         var gm = GameManager.Instance;
-        var result = SaveFile.Load(string.IsNullOrEmpty(mainPath) ? Application.DataFolder : mainPath, mode, name, gm.saveVaNow);
+        string folder = string.IsNullOrEmpty(mainPath) ? Application.DataFolder : mainPath;
+        var result = SaveFile.Load(folder, mode, name, gm.saveVaNow);
         switch (result.Outcome)
         {
             case SaveLoadOutcome.NoFile:
@@ -30,7 +31,16 @@ public sealed partial class Save
                 UIManager.Instance?.WarnTips()?.Init(UnreadableDialog, "确定", "返回").SetButtonOnClick(null, null);
                 return false;
         }
-        if (result.UsedBackup) UIManager.Instance?.F_ShowTips(SaveLoadResult.BackupToast, 1.5f);
+        if (result.UsedBackup)
+        {
+            // the main file it stood in for is kept, not overwritten by the next save
+            if (result.MainDamaged)
+            {
+                if (KeepAside(folder, SaveFile.path, out string? keptAs)) Log.Warn($"the unreadable main file is kept as {keptAs}");
+                else _writer?.TurnOff("the unreadable main file could not be kept aside");
+            }
+            UIManager.Instance?.F_ShowTips(SaveLoadResult.BackupToast, 1.5f);
+        }
         loadSavedata = result.Data!;
         try
         {

@@ -69,6 +69,7 @@ public sealed partial class Save : Behaviour
         }
         fhTime += dt;
         if (fhTime > 600f) fhTime = 0;
+        TellWriteFailures();
 
         if (gm.isFastGame == 0 || isNotSave) return;
         zb += dt;
@@ -117,7 +118,8 @@ public sealed partial class Save : Behaviour
     /// </summary>
     public void SaveGameData(int mode)
     {
-        if (UpData.Instance is { HoldsSaves: true } || _writer is null) return;
+        // a damaged game file stops the run; what is in memory then is not the player's game
+        if (UpData.Instance is { HoldsSaves: true } || _writer is null || AssetFaults.First is not null) return;
         if (mode == 0 && _writer.saveIng) return;
         _writer.Write(mode, GetSaveJson());
     }
@@ -143,6 +145,7 @@ public sealed partial class Save : Behaviour
 
     private IEnumerator TEST()
     {
+        TellDataFolderProblem();
         if (!LoadGame(0, "_")) yield break;
         yield return new WaitForSeconds(0.1f);
         GameManager.Instance.FastGame();

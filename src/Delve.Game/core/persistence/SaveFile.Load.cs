@@ -91,7 +91,7 @@ public static partial class SaveFile
         switch (backupState)
         {
             case FileState.Read:
-                return Checked(path2, backup!, saveVaNow, isCloudCopy, usedBackup: true);
+                return Checked(path2, backup!, saveVaNow, isCloudCopy, usedBackup: true, mainDamaged: state == FileState.Unreadable);
             case FileState.Missing:
                 Log.Info("存档文件不存在 备份存档");
                 // nothing at all is a new game; a damaged main file with no backup is a save we cannot read
@@ -104,12 +104,12 @@ public static partial class SaveFile
         }
     }
 
-    private static SaveLoadResult Checked(string fileName, SavaData data, float saveVaNow, bool isCloudCopy, bool usedBackup)
+    private static SaveLoadResult Checked(string fileName, SavaData data, float saveVaNow, bool isCloudCopy, bool usedBackup, bool mainDamaged = false)
     {
         // a version that is not a number is no version this game wrote: treat it as newer
         if (!(data.saveVa <= saveVaNow))
             return new SaveLoadResult(SaveLoadOutcome.NewerVersion, fileName, isCloudCopy, fileVersion: data.saveVa);
-        return new SaveLoadResult(SaveLoadOutcome.Loaded, fileName, isCloudCopy, data, usedBackup, data.saveVa);
+        return new SaveLoadResult(SaveLoadOutcome.Loaded, fileName, isCloudCopy, data, usedBackup, data.saveVa, mainDamaged: mainDamaged);
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ public sealed class SaveFileWriter
     private readonly object[] _fileLocks = [new(), new(), new()];
     private int _mainWriting;
     private string? _offReason;
+    private Exception? _failure;
 
     public SaveFileWriter(string folder) : this(folder, (p, b) => AtomicFile.WriteAllBytes(p, b)) { }
 
@@ -34,6 +35,12 @@ public sealed class SaveFileWriter
 
     /// <summary>Saving is off for the run (after a load that could not be used); nothing is written any more.</summary>
     public bool IsOff => Volatile.Read(ref _offReason) is not null;
+
+    /// <summary>
+    /// Why the last write failed (a full disk, say), or null once a write has succeeded again. The files a
+    /// failed write was meant to replace are untouched, and the next save time tries again.
+    /// </summary>
+    public Exception? Failure => Volatile.Read(ref _failure);
 
     /// <summary>Stops every later write of this run, so files that could not be used are never overwritten.</summary>
     public void TurnOff(string reason)
@@ -112,11 +119,13 @@ public sealed class SaveFileWriter
                 if (IsOff) return false;
                 _writeFile(SaveFile.InFolder(Folder, SaveFile.FileNameOfMode(mode)!), bytes);
             }
+            Volatile.Write(ref _failure, null);
             return true;
         }
         catch (Exception e)
         {
             Log.Error("存档出错了:" + e.Message);
+            Volatile.Write(ref _failure, e);
             return false;
         }
     }

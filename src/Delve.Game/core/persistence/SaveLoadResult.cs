@@ -25,6 +25,9 @@ public sealed class SaveLoadResult
     /// <summary>The main file was missing or unreadable and the readable backup was used: show <see cref="BackupToast"/>.</summary>
     public bool UsedBackup { get; }
 
+    /// <summary>The backup stood in because the main file is there but could not be read (not merely missing).</summary>
+    public bool MainDamaged { get; }
+
     /// <summary>The version the file holds (when it could be read).</summary>
     public float FileVersion { get; }
 
@@ -32,8 +35,9 @@ public sealed class SaveLoadResult
     public string? Error { get; }
 
     internal SaveLoadResult(SaveLoadOutcome outcome, string fileName, bool isCloudCopy, SavaData? data = null,
-        bool usedBackup = false, float fileVersion = 0, string? error = null)
+        bool usedBackup = false, float fileVersion = 0, string? error = null, bool mainDamaged = false)
     {
+        MainDamaged = mainDamaged;
         Outcome = outcome;
         FileName = fileName;
         IsCloudCopy = isCloudCopy;
