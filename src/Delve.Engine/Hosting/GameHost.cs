@@ -102,6 +102,8 @@ public sealed class GameHost
         string probe = Path.Combine(folder, "write-check");
         try
         {
+            // a run killed during its check leaves the check's temporary behind: clear those first
+            foreach (string left in Directory.EnumerateFiles(folder, ".write-check.*.tmp")) FileSystem.Current.Delete(left);
             AtomicFile.WriteAllBytes(probe, new byte[4096]);
             FileSystem.Current.Delete(probe);
             return null;

@@ -121,7 +121,10 @@ public sealed partial class SceneLoader
         if (type == typeof(AudioClip))
         {
             string name = ScalarAt(file, node, path);
-            return Assets.LoadAudio(name) ?? throw Error(file, node, path, $"unknown audio clip '{name}'");
+            if (Assets.LoadAudio(name) is { } clip) return clip;
+            // a sound that is not there plays as silence; one that is there but damaged stops the load (LoadAudio)
+            Log.Error($"{Rel(file)} line {node.Start.Line}: {path}: sound '{name}' is missing; it is not played");
+            return null;
         }
         if (IsObjectType(type))
         {

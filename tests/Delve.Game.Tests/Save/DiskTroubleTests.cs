@@ -107,13 +107,18 @@ public sealed class DiskTroubleTests : IDisposable
         Assert.False(File.Exists(MainFile));
     }
 
+    /// <summary>A new game's first save, copied as the backup too.</summary>
+    private void SavedWithBackup()
+    {
+        _game.Run(9.5);
+        Save.Instance!.WaitForWrites(TimeSpan.FromSeconds(5));
+        File.Copy(MainFile, SaveFile.InFolder(_game.DataDir, SaveFile.path2));
+    }
+
     [Fact]
     public void AnUnreadableMainFileIsKeptAsideWhenTheBackupStandsInAndNotWrittenOver()
     {
-        string backup = SaveFile.InFolder(_game.DataDir, SaveFile.path2);
-        _game.Run(9.5);
-        Save.Instance!.WaitForWrites(TimeSpan.FromSeconds(5));
-        File.Copy(MainFile, backup);
+        SavedWithBackup();
 
         foreach (var (damaged, keptAs) in new[] { (new byte[] { 1, 2, 3 }, ".bad"), (new byte[] { 4, 5 }, ".bad2") })
         {
@@ -130,10 +135,7 @@ public sealed class DiskTroubleTests : IDisposable
     [Fact]
     public void AnUnreadableMainFileThatCannotBeMovedAsideTurnsSavingOffRatherThanBeWrittenOver()
     {
-        string backup = SaveFile.InFolder(_game.DataDir, SaveFile.path2);
-        _game.Run(9.5);
-        Save.Instance!.WaitForWrites(TimeSpan.FromSeconds(5));
-        File.Copy(MainFile, backup);
+        SavedWithBackup();
         File.WriteAllBytes(MainFile, [1, 2, 3]);
 
         _disk.ReadOnly = true;

@@ -62,4 +62,19 @@ public sealed class DamagedAssetsTests : IDisposable
         Assert.Equal(save, File.ReadAllBytes(main));
         Assert.Equal(["SaveData_.sav", "game.log"], Directory.GetFiles(_game.DataDir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
+
+    [Fact]
+    public void AMissingSoundIsNamedOnceAndTheGamePlaysOnWithoutIt()
+    {
+        CopyTree(_oldRoot, Copy);
+        File.Delete(Path.Combine(Copy, "audio", "sfx", "6_click.wav"));
+        _game.ExtraOptions = ["--assets", Copy];
+
+        var host = _game.Run(10.0, "4.5 click 640 400");
+
+        Assert.Null(host.Fatal);
+        Assert.Equal(1, GameManager.Instance.isFastGame);
+        Assert.Single(Log.CapturedLines(), l => l.Contains("sound 'sfx/6_click' is missing", StringComparison.Ordinal));
+        Assert.True(File.Exists(SaveFile.InFolder(_game.DataDir, SaveFile.path)));
+    }
 }

@@ -52,6 +52,8 @@ public sealed partial class Save : Behaviour
         couldTime = 1191f;
         SaveFile.DeleteLeftoverTemporaryFiles(mainPath);
         _writer = new SaveFileWriter(mainPath);
+        // a folder found unwritable at start is told by the dialog of the load, not by toasts before it
+        _toldWriteFailure = Application.DataFolderProblem is not null;
     }
 
     protected override void Update()
