@@ -37,6 +37,7 @@ public static class Log
         {
             CloseFileLocked();
             _dropping = false;
+            _droppedSinceWritten = 0;
             try
             {
                 var files = FileSystem.Current;
