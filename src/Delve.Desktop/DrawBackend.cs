@@ -58,8 +58,7 @@ internal sealed class DrawBackend
                     break;
                 case DrawKind.Quad:
                     if (d.Rotation != 0f || d.Pivot != default) DrawTurnedQuad(in d, px, py, ppu);
-                    else _batch.Draw(_white, new Xna.Rectangle((int)MathF.Round(px), (int)MathF.Round(py - d.Size.Y * ppu),
-                        (int)MathF.Round(d.Size.X * ppu), (int)MathF.Round(d.Size.Y * ppu)), ToXna(d.Color));
+                    else _batch.Draw(_white, Snapped(px, py - d.Size.Y * ppu, d.Size.X * ppu, d.Size.Y * ppu), ToXna(d.Color));
                     break;
                 case DrawKind.Text:
                     if (d.Text is null || d.TextLength <= 0) break;
@@ -118,6 +117,14 @@ internal sealed class DrawBackend
         return x1 > x0 && y1 > y0 ? new Xna.Rectangle(x0, y0, x1 - x0, y1 - y0) : new Xna.Rectangle(-2, -2, 1, 1);
     }
 
+    // A window rectangle whose four edges are each rounded to whole pixels (not its size), so pieces
+    // that share an edge meet exactly at any scale.
+    private static Xna.Rectangle Snapped(float left, float top, float width, float height)
+    {
+        int x0 = (int)MathF.Round(left), y0 = (int)MathF.Round(top);
+        return new Xna.Rectangle(x0, y0, (int)MathF.Round(left + width) - x0, (int)MathF.Round(top + height) - y0);
+    }
+
     // A quad placed by its pivot and turned about it (line legs, particles).
     private void DrawTurnedQuad(in DrawItem d, float px, float py, float ppu)
     {
@@ -139,9 +146,15 @@ internal sealed class DrawBackend
         // The origin is in source pixels of the drawn (already mirrored) picture, from its top-left.
         var origin = new Xna.Vector2(d.Pivot.X * src.Width, (1f - d.Pivot.Y) * src.Height);
         var effects = (d.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (d.FlipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-        // Whole pixels keep pixel art crisp when nothing is turned.
-        var pos = d.Rotation == 0f ? new Xna.Vector2(MathF.Round(px), MathF.Round(py)) : new Xna.Vector2(px, py);
-        _batch.Draw(tex, pos, src, ToXna(d.Color), -d.Rotation * MathUtil.Deg2Rad, origin, scale, effects, 0f);
+        if (d.Rotation == 0f && dw > 0f && dh > 0f)
+        {
+            // Both edges go to whole pixels, so pieces that share an edge (the parts of a sliced
+            // image, tiles) meet exactly at any scale: no gap, no doubled column.
+            var dest = Snapped(px - d.Pivot.X * dw, py - (1f - d.Pivot.Y) * dh, dw, dh);
+            if (dest.Width > 0 && dest.Height > 0) _batch.Draw(tex, dest, src, ToXna(d.Color), 0f, Xna.Vector2.Zero, effects, 0f);
+            return;
+        }
+        _batch.Draw(tex, new Xna.Vector2(px, py), src, ToXna(d.Color), -d.Rotation * MathUtil.Deg2Rad, origin, scale, effects, 0f);
     }
 
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };

@@ -12,7 +12,7 @@ internal static class InterfaceSet
 {
     public static IEnumerable<SpriteSet> Build()
     {
-        var ui = new SpriteSet("ui/interface");
+        var ui = new SpriteSet("ui/interface", extrude: true);
         ui.Add("panel_main", Panel(Palette.Shadow, Palette.WoodR, 24), border: [8, 8, 8, 8]);
         ui.Add("panel_dark", Panel(Palette.Night, Palette.Iron, 24), border: [8, 8, 8, 8]);
         ui.Add("panel_paper", Panel(Palette.Sand, Palette.WoodR, 24), border: [8, 8, 8, 8]);
@@ -53,7 +53,8 @@ internal static class InterfaceSet
         yield return inline;
     }
 
-    private static Canvas Panel(Ramp fill, Ramp frame, int size, int alpha = 235)
+    // Panels are solid: the world must not show through a panel's face (a toast asks for its own see-through alpha).
+    private static Canvas Panel(Ramp fill, Ramp frame, int size, int alpha = 255)
     {
         var c = new Canvas(size, size);
         var s = new Sketch(size, size);
