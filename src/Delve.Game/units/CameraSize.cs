@@ -20,6 +20,12 @@ public sealed class CameraSize : Behaviour
     [NonSerialized] public float speed;
     [NonSerialized] private WaitForSeconds? waitForSeconds;
     [NonSerialized] private WaitForSeconds? waitForSeconds2;
+    /// <summary>World units shown beyond a dungeon room's walls, over its height and across its width (scene values).</summary>
+    public float roomViewMarginY = 2.5f, roomViewMarginX = 1f;
+    /// <summary>The dungeon zoom in screen pixels per world unit is a whole multiple of this (8: every other step a whole number of screen pixels per art pixel).</summary>
+    public float zoomStep = 8f;
+    // A dungeon room's size in cells, walls included, that the zoom keeps in view; zero outside the dungeon.
+    [NonSerialized] private Vector2 _framed;
 
     protected override void Awake()
     {
@@ -55,10 +61,32 @@ public sealed class CameraSize : Behaviour
         }
     }
 
-    public void SetFollowMode(bool inDungeon) => offsetValue = inDungeon ? 2f : -5f;
+    public void SetFollowMode(bool inDungeon)
+    {
+        offsetValue = inDungeon ? 2f : -5f;
+        if (!inDungeon) _framed = default;
+    }
+
+    /// <summary>Zooms the dungeon so a room of this many cells (walls included) fills most of the screen, kept at every window size until the follow mode leaves the dungeon.</summary>
+    public void FrameRoom(Vector2 roomCells) => _framed = roomCells;
+
+    /// <summary>
+    /// The half height of view that shows a room of <paramref name="roomCells"/> with the margins on a screen
+    /// of <paramref name="width"/> × <paramref name="height"/> pixels, the zoom rounded down to a multiple of
+    /// <see cref="zoomStep"/> (never to nothing).
+    /// </summary>
+    public float RoomViewSize(Vector2 roomCells, int width, int height)
+    {
+        float aspect = width / (float)Math.Max(1, height);
+        float units = MathF.Max(roomCells.Y + roomViewMarginY, (roomCells.X + roomViewMarginX) / aspect);
+        float ppu = height / MathF.Max(units, 1f);
+        if (zoomStep > 0f && ppu >= zoomStep) ppu = MathF.Floor(ppu / zoomStep) * zoomStep;
+        return height / (2f * ppu);
+    }
 
     protected override void LateUpdate()
     {
+        if (_framed.Y > 0f && Camera.Main is { } view) view.OrthographicSize = RoomViewSize(_framed, Screen.Width, Screen.Height);
         var gm = GameManager.Instance;
         if (!gm.LinkStart || !isFollowCamera || gm.Player is null) return;
         var cam = Transform.Position;

@@ -103,6 +103,7 @@ public sealed class Map : Behaviour
         _settings.roomKeysRoomProbabilities = roomKeysRoomProbabilities;
         _layout.PlaceRooms(mode, chain, _settings);
         roomSize = _layout.roomSize;
+        CameraSize.Instance?.FrameRoom(new System.Numerics.Vector2(roomSize.X + 2, roomSize.Y + 2));
 
         SetPlayerPos();
         Nav.Instance?.BuildNav();
