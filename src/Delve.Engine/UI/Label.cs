@@ -15,6 +15,11 @@ public sealed class Label : Graphic
     public TextAnchor Alignment = TextAnchor.UpperLeft;
     public bool Wrap = true;
     public bool RichText = true;
+    /// <summary>Off: colour tags leave this label's own colour alone (a dark shadow under a coloured text).</summary>
+    public bool TagColors = true;
+    /// <summary>A ring of this colour around the glyphs, <see cref="OutlineWidth"/> canvas units wide: text over a busy picture stays readable.</summary>
+    public Color OutlineColor = new(0f, 0f, 0f, 0f);
+    public float OutlineWidth;
     /// <summary>This label's own inline sprites; empty means the shared <see cref="InlineSprites.Atlas"/>.</summary>
     public Sprite[] Sprites = [];
     private int _maxVisible = -1;
@@ -136,7 +141,7 @@ public sealed class Label : Graphic
             float h = metrics.LineHeight(px);
             // Every piece shares its line's baseline.
             float y = top - line.Top - (line.Ascent - h * TextLayout.AscentShare);
-            var color = s.HasColor ? Tinted(s.Color, baseColor) : baseColor;
+            var color = s.HasColor && TagColors ? Tinted(s.Color, baseColor) : baseColor;
             if (p.IsSprite)
             {
                 if (s.Sprite >= atlas.Count) continue;
@@ -153,6 +158,7 @@ public sealed class Label : Graphic
                 continue;
             }
             int length = Math.Min(p.Length, limit - p.VisibleStart);
+            if (OutlineWidth > 0f && OutlineColor.A > 0f && s.CharSpacing == 0f) Outline(list, p.Start, length, x, y, px, s, OutlineWidth * scale, baseColor.A);
             if (s.CharSpacing == 0f)
             {
                 list.AddText(_text, p.Start, length, new Vector2(x, y), px, color);
@@ -167,6 +173,19 @@ public sealed class Label : Graphic
             }
         }
         if (CaretIndex >= 0) DrawCaret(list, rect, top, col, scale, baseColor);
+    }
+
+    // The glyphs drawn in the outline colour eight times around their place, under the text itself.
+    private void Outline(DrawList list, int start, int length, float x, float y, float px, in TextSpan s, float w, float alpha)
+    {
+        var c = OutlineColor.WithAlpha(OutlineColor.A * alpha);
+        for (int k = 0; k < 8; k++)
+        {
+            float dx = k switch { 0 or 6 or 7 => -w, 2 or 3 or 4 => w, _ => 0f };
+            float dy = k switch { 0 or 1 or 2 => w, 4 or 5 or 6 => -w, _ => 0f };
+            list.AddText(_text, start, length, new Vector2(x + dx, y + dy), px, c);
+            Style(ref list[list.Count - 1], s);
+        }
     }
 
     private static void Style(ref DrawItem d, in TextSpan s)
