@@ -34,6 +34,8 @@ public sealed partial class GameManager
                     bag.SwitchEquipmentPosition(bag.bagEquipPages[1], bag.equiSoltPages[1]);
                 }
                 Player.ToggleSkin();
+                // a new hero starts at full health, the worn starting shield's health included
+                Player.unitAtt.hp = Player.UnitAttAll.hpMax;
                 bag.BagAddItem(factory.InsPrf_LotionPickItem(OtherType.微型药剂, 3));
                 bag.BagAddItem(factory.InsReLife(3));
             }

@@ -51,6 +51,7 @@ public class NewGameTests
         hero.gold = 25;
         hero.unitAtt.attackSpeed = 1f;
         hero.unitAtt.moveSpeed = 3f;
+        hero.unitAtt.hp = 7f;
         w.Gm.isFastGame = fastBefore;
         w.Gm.PlayerGUID = idBefore;
         if (prefBefore) Prefs.SetInt(GameManager.SpeedAdjustmentKey, 1);
@@ -63,6 +64,8 @@ public class NewGameTests
         Assert.Equal(1, Prefs.GetInt(GameManager.SpeedAdjustmentKey));
         Assert.Equal(1, w.Gm.isFastGame);
         Assert.Equal(kit ? 1025 : 25, hero.Gold);
+        // a new hero starts at full health, the worn kit's health counted; a loaded one keeps its own
+        Assert.Equal(kit ? hero.UnitAttAll.hpMax : 7f, hero.unitAtt.hp);
         if (kit)
         {
             Assert.Equal(EquiType.武器, equipped[0].uIItem!.itemAtt.equiType);
