@@ -10,6 +10,7 @@ namespace Delve.Engine;
 /// </summary>
 public sealed class FitHeightToText : Behaviour
 {
+    /// <summary>The label to fit; none means the label on this object (a caption that fits its button).</summary>
     public Label? Text;
     public Label[] Followers = [];
     public float Padding = 120f;
@@ -27,7 +28,7 @@ public sealed class FitHeightToText : Behaviour
     public void Fit()
     {
         var panel = GetComponent<RectTransform>();
-        var label = Text;
+        var label = Text ?? GetComponent<Label>();
         var textRect = label?.GetComponent<RectTransform>();
         if (panel is null || label is null || textRect is null) return;
         float room = panel.IsCanvasRoot ? float.MaxValue : panel.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Size.Y;
@@ -61,8 +62,9 @@ public sealed class FitHeightToText : Behaviour
         get
         {
             var panel = GetComponent<RectTransform>();
-            if (panel is null || Text is null) return false;
-            return Text.PreferredHeight + Padding <= panel.Size.Y + 0.5f;
+            var label = Text ?? GetComponent<Label>();
+            if (panel is null || label is null) return false;
+            return label.PreferredHeight + Padding <= panel.Size.Y + 0.5f;
         }
     }
 }

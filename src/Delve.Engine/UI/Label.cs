@@ -20,6 +20,8 @@ public sealed class Label : Graphic
     /// <summary>A ring of this colour around the glyphs, <see cref="OutlineWidth"/> canvas units wide: text over a busy picture stays readable.</summary>
     public Color OutlineColor = new(0f, 0f, 0f, 0f);
     public float OutlineWidth;
+    /// <summary>The lines flow down this many side-by-side columns of equal width (a long list in a wide, low box).</summary>
+    public int Columns = 1;
     /// <summary>This label's own inline sprites; empty means the shared <see cref="InlineSprites.Atlas"/>.</summary>
     public Sprite[] Sprites = [];
     private int _maxVisible = -1;
@@ -71,8 +73,8 @@ public sealed class Label : Graphic
         {
             var rt = GetComponent<RectTransform>();
             float width = rt?.Size.X ?? 0f;
-            Layout(width, 1f);
-            return _layout.Height;
+            Layout(width / ColumnCount, 1f);
+            return ColumnHeight(LinesPerColumn);
         }
     }
 
@@ -114,11 +116,14 @@ public sealed class Label : Graphic
     {
         var baseColor = DrawColor(alpha);
         if (baseColor.A <= 0f || scale <= 0f || (_text.Length == 0 && CaretIndex < 0)) return;
-        Layout(rect.Width, scale);
+        int columns = ColumnCount;
+        float columnWidth = rect.Width / columns;
+        Layout(columnWidth, scale);
+        int perColumn = LinesPerColumn;
         int col = (int)Alignment % 3, row = (int)Alignment / 3;
         var metrics = Fonts.Metrics;
         // An empty field still has one line for its caret.
-        float total = _layout.Pieces.Count == 0 ? metrics.LineHeight(FontSize * scale) : _layout.Height;
+        float total = _layout.Pieces.Count == 0 ? metrics.LineHeight(FontSize * scale) : ColumnHeight(perColumn);
         float top = row switch
         {
             0 => rect.YMax,
@@ -136,11 +141,14 @@ public sealed class Label : Graphic
             if (p.VisibleStart >= limit) break;
             var line = lines[p.Line];
             var s = spans[p.Span];
-            float x = LineStart(rect, line, col) + p.X;
+            int column = p.Line / perColumn;
+            var area = columns == 1 ? rect : new RectF(rect.X + column * columnWidth, rect.Y, columnWidth, rect.Height);
+            float x = LineStart(area, line, col) + p.X;
             float px = s.Size * scale;
             float h = metrics.LineHeight(px);
-            // Every piece shares its line's baseline.
-            float y = top - line.Top - (line.Ascent - h * TextLayout.AscentShare);
+            // Every piece shares its line's baseline; a column starts again at the top.
+            float lineTop = line.Top - lines[column * perColumn].Top;
+            float y = top - lineTop - (line.Ascent - h * TextLayout.AscentShare);
             var color = s.HasColor && TagColors ? Tinted(s.Color, baseColor) : baseColor;
             if (p.IsSprite)
             {
@@ -173,6 +181,24 @@ public sealed class Label : Graphic
             }
         }
         if (CaretIndex >= 0) DrawCaret(list, rect, top, col, scale, baseColor);
+    }
+
+    private int ColumnCount => Math.Max(1, Columns);
+
+    private int LinesPerColumn => Math.Max(1, (_layout.Lines.Count + ColumnCount - 1) / ColumnCount);
+
+    // The tallest column's height (the whole text's with one column).
+    private float ColumnHeight(int perColumn)
+    {
+        var lines = _layout.Lines;
+        if (ColumnCount == 1 || lines.Count == 0) return _layout.Height;
+        float most = 0f;
+        for (int first = 0; first < lines.Count; first += perColumn)
+        {
+            var last = lines[Math.Min(lines.Count, first + perColumn) - 1];
+            most = MathF.Max(most, last.Top + last.Height - lines[first].Top);
+        }
+        return most;
     }
 
     // The glyphs drawn in the outline colour eight times around their place, under the text itself.
