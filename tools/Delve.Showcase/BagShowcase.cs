@@ -17,7 +17,7 @@ internal sealed class BagShowcase : Behaviour
         Invoke(() => UIManager.Instance?.ShowChildFoodUI(), 16f);
     }
 
-    private static void Fill()
+    internal static void Fill()
     {
         var bag = Bag.Instance;
         var factory = PrfManager.Instance;

@@ -8,7 +8,7 @@ namespace Delve.Showcase;
 /// Builds a dungeon level the way the game does (game level and mode, then the map's build). What to build
 /// comes from the environment: SHOT_LEVEL, SHOT_MODE (0 normal, 1 hard, 2 boss), SHOT_DARK=1, SHOT_KEYS=1
 /// (every eligible room a key room), SHOT_VIEW = overview | room N | keyroom | chestroom, SHOT_AT (seconds
-/// after start to build, default 10).
+/// after start to build, default 10), SHOT_TOUGH=1 (the hero lives through any fight).
 /// </summary>
 internal sealed class LevelShowcase : Behaviour
 {
@@ -32,6 +32,7 @@ internal sealed class LevelShowcase : Behaviour
             gm.GM_Drak();
         }
         if (Env("SHOT_KEYS", "0") == "1") map.roomKeysRoomProbabilities = 2f;
+        if (Env("SHOT_TOUGH", "0") == "1") gm.Player.unitAtt.hpMax = gm.Player.unitAtt.hp = 1e6f;
         map.InsRooms(0, true);
         Invoke(Look, 1.0f);
     }

@@ -7,9 +7,9 @@ using Delve.Showcase;
 // with --input ... screenshot): `dialogs` opens the dialogs, toasts and bars; `monsters` puts monsters and a
 // boss in front of the hero; `level` builds a dungeon level (see LevelShowcase); `idle` lets the automatic
 // player and two cats clear one (see IdleShowcase). The other arguments are the game's own options (--headless runs one without a window, as fast as it goes).
-if (args.Length == 0 || args[0] is not ("dialogs" or "monsters" or "level" or "idle" or "bag" or "special" or "craft" or "enchant" or "trade" or "tower" or "shell" or "offline"))
+if (args.Length == 0 || args[0] is not ("dialogs" or "monsters" or "level" or "idle" or "bag" or "special" or "craft" or "enchant" or "trade" or "tower" or "shell" or "offline" or "screens"))
 {
-    Console.Error.WriteLine("usage: Delve.Showcase dialogs|monsters|level|idle|bag|special|craft|enchant|trade|tower|shell|offline [game options]");
+    Console.Error.WriteLine("usage: Delve.Showcase dialogs|monsters|level|idle|bag|special|craft|enchant|trade|tower|shell|offline|screens [game options]");
     return 2;
 }
 string show = args[0];
@@ -31,6 +31,7 @@ var host = new GameHost(options, scene =>
         case "tower": stage.AddComponent<TowerShowcase>(); break;
         case "shell": stage.AddComponent<ShellShowcase>(); break;
         case "offline": stage.AddComponent<OfflineShowcase>(); break;
+        case "screens": stage.AddComponent<ScreenShowcase>(); break;
         default: stage.AddComponent<LevelShowcase>(); break;
     }
 });
