@@ -15,10 +15,16 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     public Color HighlightedColor = new(0.96f, 0.96f, 0.96f);
     public Color PressedColor = new(0.78f, 0.78f, 0.78f);
     public Color DisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>
+    /// Shown, untinted, on the target image while this widget itself is switched off (not while a group above
+    /// it is): a chosen tab, whose page is open, looks chosen rather than disabled.
+    /// </summary>
+    public Sprite? ChosenSprite;
 
     [NonSerialized] protected bool Hovered;
     [NonSerialized] protected bool Pressed;
     [NonSerialized] private RectTransform? _rect;
+    [NonSerialized] private Sprite? _ownSprite;
 
     protected RectTransform? Rect => _rect ??= GetComponent<RectTransform>();
 
@@ -36,6 +42,16 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     protected override void LateUpdate()
     {
         if (TargetGraphic is null || Transition == SelectableTransition.None) return;
+        if (ChosenSprite is not null && TargetGraphic is Image image)
+        {
+            _ownSprite ??= image.Sprite;
+            image.Sprite = Interactable ? _ownSprite : ChosenSprite;
+            if (!Interactable)
+            {
+                TargetGraphic.Tint = NormalColor;
+                return;
+            }
+        }
         TargetGraphic.Tint = !IsInteractable() ? DisabledColor : Pressed ? PressedColor : Hovered ? HighlightedColor : NormalColor;
     }
 
