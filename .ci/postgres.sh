@@ -1,5 +1,6 @@
 # PostgreSQL for the server's tests: a throwaway cluster on 127.0.0.1 and a free port, its data in a
-# temporary folder, run as the postgres user when we are root. start_postgres exports DELVE_TEST_PG;
+# temporary folder, run as the postgres user when we are root, without fsync unless DELVE_PG_FSYNC=on
+# (nothing in it outlives the run). start_postgres exports DELVE_TEST_PG;
 # stop_postgres stops the cluster and removes its folder. Sourced by .ci/run.
 
 pg_bindir() {
@@ -36,7 +37,7 @@ start_postgres() {
   for tries in 1 2 3 4 5; do
     port=$((20000 + RANDOM % 20000))
     if "${as[@]}" "$bin/pg_ctl" -D "$pg_dir/data" -l "$pg_dir/log" -w -t 60 \
-         -o "-c listen_addresses=127.0.0.1 -p $port -k $pg_dir -c fsync=off" start >/dev/null; then
+         -o "-c listen_addresses=127.0.0.1 -p $port -k $pg_dir -c fsync=${DELVE_PG_FSYNC:-off}" start >/dev/null; then
       pg_running="$bin"
       export DELVE_TEST_PG="Host=127.0.0.1;Port=$port;Database=postgres;Username=delve;Password=$pw"
       echo "postgresql: throwaway server on 127.0.0.1:$port for the server's tests"

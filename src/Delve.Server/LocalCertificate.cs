@@ -9,8 +9,9 @@ public static class LocalCertificate
 {
     public static X509Certificate2 Create()
     {
-        using var key = RSA.Create(2048);
-        var request = new CertificateRequest("CN=delve-local-server", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        // an elliptic-curve key is made in a millisecond, where RSA takes a good part of a second
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var request = new CertificateRequest("CN=delve-local-server", key, HashAlgorithmName.SHA256);
         var san = new SubjectAlternativeNameBuilder();
         san.AddIpAddress(IPAddress.Loopback);
         san.AddDnsName("localhost");

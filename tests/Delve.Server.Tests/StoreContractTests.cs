@@ -31,6 +31,20 @@ public sealed class StoreContractTests
     });
 
     [Theory, OnSqlite, OnPostgres]
+    public Task Uploads_at_once_are_all_kept_and_the_last_of_one_name_wins(string kind) => With(kind, async (store, _) =>
+    {
+        var puts = Enumerable.Range(0, 40).Select(i => Task.Run(() => store.PutSaveAsync($"p{i}SaveData_.sav", [(byte)i, 1, 2], At)));
+        await Task.WhenAll(puts);
+        for (int i = 0; i < 40; i++) Assert.Equal([(byte)i, 1, 2], await store.GetSaveAsync($"p{i}SaveData_.sav"));
+
+        // one name many times at once: whichever came last, the stored bytes are one whole upload
+        await Task.WhenAll(Enumerable.Range(0, 20).Select(i => Task.Run(() => store.PutSaveAsync("sameSaveData_.sav", Enumerable.Repeat((byte)i, 1000).ToArray(), At))));
+        var kept = await store.GetSaveAsync("sameSaveData_.sav");
+        Assert.Equal(1000, kept!.Length);
+        Assert.All(kept, b => Assert.Equal(kept[0], b));
+    });
+
+    [Theory, OnSqlite, OnPostgres]
     public Task What_is_stored_lasts_when_the_database_is_opened_again(string kind) => With(kind, async (store, db) =>
     {
         await store.PutSaveAsync("keptSaveData_.sav", [1, 2, 3], At);

@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using System.Text.Json;
+using Delve.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -21,12 +22,13 @@ namespace Delve.TestPeer;
 /// </summary>
 public sealed class GameServer : IAsyncDisposable
 {
-    public const string UploadPath = "/cloud/upload";
-    public const string FilesPath = "/cloud/files/";
-    public const string DayPath = "/day";
-    public const string TimePath = "/api/time/timer/";
-    public const string KeysPath = "/keys/";
-    public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
+    // the real server's wire, so that what the peer answers is what the game meets in play
+    public const string UploadPath = ServerPaths.Upload;
+    public const string FilesPath = ServerPaths.Files;
+    public const string DayPath = ServerPaths.Day;
+    public const string TimePath = ServerPaths.Time;
+    public const string KeysPath = ServerPaths.Keys;
+    public const string TimeFormat = ServerClock.TimeFormat;
 
     private WebApplication? _app;
     private UdpClient? _udp;
@@ -167,8 +169,7 @@ public sealed class GameServer : IAsyncDisposable
         });
     }
 
-    public static bool IsPlainName(string name) =>
-        name.Length > 0 && name is not ("." or "..") && name.IndexOfAny(['/', '\\', '\0', ':']) < 0;
+    public static bool IsPlainName(string name) => ServerPaths.IsPlainName(name);
 
     private async Task AnswerDatagrams(UdpClient udp, CancellationToken stop)
     {

@@ -11,6 +11,7 @@ public sealed class SqliteStore : IServerStore
 {
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writeLock = new(1, 1);
+    private readonly System.Collections.Concurrent.ConcurrentQueue<PendingSave> _pendingSaves = new();
 
     public SqliteStore(string path)
     {
@@ -53,23 +54,72 @@ public sealed class SqliteStore : IServerStore
             """, ct).ConfigureAwait(false);
     }
 
+    /// <summary>
+    /// Uploads that arrive together are written in one transaction: whoever gets the write lock writes every
+    /// save waiting by then, so one sync of the file serves them all, and the others find theirs written.
+    /// </summary>
     public async Task PutSaveAsync(string name, byte[] bytes, DateTimeOffset at, CancellationToken ct = default)
     {
+        var mine = new PendingSave(name, bytes, Stamp(at));
+        _pendingSaves.Enqueue(mine);
         await _writeLock.WaitAsync(ct).ConfigureAwait(false);
         try
         {
-            await using var c = await OpenAsync(ct).ConfigureAwait(false);
+            if (!mine.Done.Task.IsCompleted) await WritePendingSavesAsync().ConfigureAwait(false);
+        }
+        finally { _writeLock.Release(); }
+        await mine.Done.Task.ConfigureAwait(false);
+    }
+
+    private const int MaxBatchBytes = 64 << 20;
+
+    /// <summary>Writes the waiting saves, in the order they came; the caller holds the write lock.</summary>
+    private async Task WritePendingSavesAsync()
+    {
+        var batch = new List<PendingSave>();
+        long size = 0;
+        while (size < MaxBatchBytes && _pendingSaves.TryDequeue(out var next))
+        {
+            batch.Add(next);
+            size += next.Bytes.Length;
+        }
+        try
+        {
+            // one client giving up must not cancel the others' saves, so no token here
+            await using var c = await OpenAsync(CancellationToken.None).ConfigureAwait(false);
+            await using var tx = (SqliteTransaction)await c.BeginTransactionAsync().ConfigureAwait(false);
             await using var cmd = c.CreateCommand();
+            cmd.Transaction = tx;
             cmd.CommandText = """
                 INSERT INTO saves (name, bytes, updated_at) VALUES ($name, $bytes, $at)
                 ON CONFLICT (name) DO UPDATE SET bytes = excluded.bytes, updated_at = excluded.updated_at;
                 """;
-            cmd.Parameters.AddWithValue("$name", name);
-            cmd.Parameters.Add("$bytes", SqliteType.Blob).Value = bytes;
-            cmd.Parameters.AddWithValue("$at", Stamp(at));
-            await cmd.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
+            var pName = cmd.Parameters.Add("$name", SqliteType.Text);
+            var pBytes = cmd.Parameters.Add("$bytes", SqliteType.Blob);
+            var pAt = cmd.Parameters.Add("$at", SqliteType.Text);
+            foreach (var save in batch)
+            {
+                pName.Value = save.Name;
+                pBytes.Value = save.Bytes;
+                pAt.Value = save.At;
+                await cmd.ExecuteNonQueryAsync().ConfigureAwait(false);
+            }
+            await tx.CommitAsync().ConfigureAwait(false);
         }
-        finally { _writeLock.Release(); }
+        catch (Exception e)
+        {
+            foreach (var save in batch) save.Done.TrySetException(e);
+            return;
+        }
+        foreach (var save in batch) save.Done.TrySetResult();
+    }
+
+    private sealed class PendingSave(string name, byte[] bytes, string at)
+    {
+        public string Name { get; } = name;
+        public byte[] Bytes { get; } = bytes;
+        public string At { get; } = at;
+        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
     public async Task<byte[]?> GetSaveAsync(string name, CancellationToken ct = default)
