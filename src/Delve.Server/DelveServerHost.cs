@@ -115,7 +115,7 @@ public sealed class DelveServerHost : IAsyncDisposable
             builder.Logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
         }
         // a form carries one save and a little framing around it
-        long bodyLimit = options.MaxSaveBytes + (64L << 10);
+        long bodyLimit = (long)options.MaxSaveBytes + Endpoints.FormFraming;
         builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.UseUrls(options.Urls ?? ServerOptions.LoopbackUrls);
         builder.WebHost.ConfigureKestrel(k =>

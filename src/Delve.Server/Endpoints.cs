@@ -13,6 +13,9 @@ internal sealed class Endpoints(IServerStore store, PartitionedRateLimiter<strin
 {
     private const string PlainText = "text/plain; charset=utf-8";
 
+    /// <summary>What a form may carry besides the save: boundaries, headers, a field or two.</summary>
+    internal const int FormFraming = 64 << 10;
+
     public void Map(WebApplication app)
     {
         app.MapPost(ServerPaths.Upload, UploadAsync);
@@ -33,21 +36,18 @@ internal sealed class Endpoints(IServerStore store, PartitionedRateLimiter<strin
         if (!request.HasFormContentType) return Results.Text("the save goes in a multipart form", PlainText, statusCode: StatusCodes.Status415UnsupportedMediaType);
         IFormCollection form;
         try { form = await request.ReadFormAsync(ct).ConfigureAwait(false); }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge) { return TooLarge(); }
         catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException)
         {
-            // past the form's limits, or a body cut short: either way nothing is stored
-            bool tooLarge = e is InvalidDataException || (e is BadHttpRequestException b && b.StatusCode == StatusCodes.Status413PayloadTooLarge);
-            return tooLarge
-                ? Results.Text($"a save may be at most {options.MaxSaveBytes} bytes", PlainText, statusCode: StatusCodes.Status413PayloadTooLarge)
-                : Results.Text("the form could not be read", PlainText, statusCode: StatusCodes.Status400BadRequest);
+            // a form that breaks off or breaks its own rules: nothing is stored
+            return Results.Text("the form could not be read: " + e.Message, PlainText, statusCode: StatusCodes.Status400BadRequest);
         }
         var file = form.Files.GetFile("file");
         if (file is null) return Results.Text("no file field \"file\"", PlainText, statusCode: StatusCodes.Status400BadRequest);
         // the name comes from the client: it may only name a file of the store, never a path
         string name = file.FileName;
         if (!ServerPaths.IsPlainName(name)) return Results.Text("the file name is not a plain file name", PlainText, statusCode: StatusCodes.Status400BadRequest);
-        if (file.Length > options.MaxSaveBytes)
-            return Results.Text($"a save may be at most {options.MaxSaveBytes} bytes", PlainText, statusCode: StatusCodes.Status413PayloadTooLarge);
+        if (file.Length > options.MaxSaveBytes) return TooLarge();
         byte[] bytes = new byte[file.Length];
         await using (var s = file.OpenReadStream())
             await s.ReadExactlyAsync(bytes, ct).ConfigureAwait(false);
@@ -56,6 +56,9 @@ internal sealed class Endpoints(IServerStore store, PartitionedRateLimiter<strin
         await store.PutSaveAsync(name, bytes, options.Clock.GetUtcNow(), ct).ConfigureAwait(false);
         return Results.Text("ok", PlainText);
     }
+
+    private IResult TooLarge() =>
+        Results.Text($"a save may be at most {options.MaxSaveBytes} bytes", PlainText, statusCode: StatusCodes.Status413PayloadTooLarge);
 
     private async Task<IResult> DownloadAsync(string name, CancellationToken ct)
     {

@@ -19,7 +19,7 @@ public static class ServerCommands
           keys add CODE "reward line" ["reward line" ...] [--single-use] [--db DB]
           keys list [--db DB]
           keys remove CODE [--db DB]
-        DB: a SQLite file (default: the user's local data folder, Delve/server.db), or a PostgreSQL
+        DB: a SQLite file (default: the user's local data folder, delve-server/server.db), or a PostgreSQL
             connection string "Host=...;Database=...;Username=..." (or "postgres:" followed by one).
         The certificate's password, when it has one, comes from the environment variable DELVE_CERT_PASSWORD.
         """;
@@ -74,7 +74,7 @@ public static class ServerCommands
                 _ => Fail(error, Usage, 2),
             };
         }
-        catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException or ArgumentException
+        catch (Exception e) when (e is System.Data.Common.DbException or IOException or System.Net.Sockets.SocketException or UnauthorizedAccessException or ArgumentException
                                        or System.Security.Cryptography.CryptographicException)
         {
             return Fail(error, "error: " + e.Message, 1);

@@ -42,5 +42,5 @@ public sealed class ServerOptions
 
     /// <summary>Where the server keeps its data when no <see cref="Database"/> is given.</summary>
     public static string DefaultDatabasePath =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Delve", "server.db");
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "delve-server", "server.db");
 }

@@ -30,6 +30,7 @@ public sealed class EndpointTests
     public static TheoryData<string, Func<HttpContent>, HttpStatusCode> RefusedUploads => new()
     {
         { "not a form", () => new ByteArrayContent(Saves.Valid()), HttpStatusCode.UnsupportedMediaType },
+        { "a form that breaks off", BrokenForm, HttpStatusCode.BadRequest },
         { "the save in another field", () => Saves.Form(Saves.Valid(), Name, field: "save"), HttpStatusCode.BadRequest },
         { "a path for a name", () => Saves.Form(Saves.Valid(), "../" + Name), HttpStatusCode.BadRequest },
         { "a folder in the name", () => Saves.Form(Saves.Valid(), "sub/" + Name), HttpStatusCode.BadRequest },
@@ -40,6 +41,13 @@ public sealed class EndpointTests
         { "a member of the wrong kind", () => Saves.Form(SaveContainer.Encode("{\"gold\":\"much\"}"), Name), (HttpStatusCode)422 },
         { "broken UTF-8 inside", () => Saves.Form(SaveContainer.Encode(new byte[] { (byte)'{', (byte)'"', 0xC3, (byte)'"', (byte)':', (byte)'1', (byte)'}' }), Name), (HttpStatusCode)422 },
     };
+
+    private static HttpContent BrokenForm()
+    {
+        var body = new StringContent($"--b0\r\nContent-Disposition: form-data; name=\"file\"; filename=\"{Name}\"\r\n\r\nabc");
+        body.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse("multipart/form-data; boundary=b0");
+        return body;
+    }
 
     [Theory, MemberData(nameof(RefusedUploads))]
     public async Task An_upload_that_is_not_a_whole_save_is_refused_and_stores_nothing(string what, Func<HttpContent> body, HttpStatusCode status)
@@ -86,6 +94,13 @@ public sealed class EndpointTests
         Assert.Equal("d" + (day + 1), await s.Http.GetStringAsync(ServerPaths.Day));
         using (var json = JsonDocument.Parse(await s.Https.GetStringAsync(ServerPaths.Time)))
             Assert.Equal("2025-06-02 00:00:01", json.RootElement.GetProperty("nowtime").GetString());
+
+        // the day is the server's local one: eight hours east of UTC it has turned at 16:00 UTC
+        s.Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("east8", TimeSpan.FromHours(8), "east8", "east8");
+        s.Clock.Now = new DateTimeOffset(2025, 6, 1, 16, 30, 0, TimeSpan.Zero);
+        Assert.Equal("d" + (day + 1), await s.Http.GetStringAsync(ServerPaths.Day));
+        using (var json = JsonDocument.Parse(await s.Https.GetStringAsync(ServerPaths.Time)))
+            Assert.Equal("2025-06-02 00:30:00", json.RootElement.GetProperty("nowtime").GetString());
     }
 
     [Theory, OnSqlite, OnPostgres]

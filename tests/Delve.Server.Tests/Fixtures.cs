@@ -3,12 +3,13 @@ using Delve.Game;
 
 namespace Delve.Server.Tests;
 
-/// <summary>A clock the tests move; its local time zone is UTC, so the server day turns at 00:00 of its time.</summary>
+/// <summary>A clock the tests move; its local time zone is UTC unless a test sets another.</summary>
 public sealed class ManualClock(DateTimeOffset now) : TimeProvider
 {
     public DateTimeOffset Now { get; set; } = now;
+    public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Utc;
     public override DateTimeOffset GetUtcNow() => Now;
-    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    public override TimeZoneInfo LocalTimeZone => Zone;
 }
 
 public static class Saves
