@@ -8,7 +8,7 @@ namespace Delve.Game.Tests;
 /// Damaged main files by the thousand: the load never throws, never writes, falls back to the backup exactly
 /// when the main file cannot be used, and a damaged item never costs the rest of the save.
 /// </summary>
-public class SaveBadInputTests
+public class SaveBadInputTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private enum Damage { Truncated, FrameBitFlip, TextBitFlips, WrongLength, BrokenJson, AbsurdNumber, BadItem, Garbage }
 
@@ -162,6 +162,8 @@ public class SaveBadInputTests
         }
 
         // the mix reached both sides: damage that the reader shrugs off, and damage that sends it to the backup
+        output.WriteLine($"save.mutated: 1200 files, loaded as they stand {seen.Where(p => p.Key.Item2 == SaveLoadOutcome.Loaded && !p.Key.Item3).Sum(p => p.Value)}, " +
+            $"backup stood in {seen.Where(p => p.Key.Item3).Sum(p => p.Value)}, refused {seen.Where(p => p.Key.Item2 != SaveLoadOutcome.Loaded).Sum(p => p.Value)}");
         Assert.Contains(seen.Keys, k => k.Item1 == Damage.AbsurdNumber && k.Item2 == SaveLoadOutcome.Loaded && !k.Item3);
         Assert.Contains(seen.Keys, k => k.Item1 == Damage.AbsurdNumber && k.Item3);
         Assert.Contains(seen.Keys, k => k.Item1 == Damage.BrokenJson && k.Item3);

@@ -12,6 +12,9 @@ namespace Delve.Game.Tests;
 public sealed class SaveCrashTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "delve-crash-" + Guid.NewGuid().ToString("N"));
+    private readonly Xunit.Abstractions.ITestOutputHelper _out;
+
+    public SaveCrashTests(Xunit.Abstractions.ITestOutputHelper output) => _out = output;
 
     public void Dispose()
     {
@@ -90,6 +93,7 @@ public sealed class SaveCrashTests : IDisposable
             }
         });
 
+        _out.WriteLine($"save.kills: {kills}, unreadable after a kill: {failures.Count}, saves loaded: {loadsChecked}, backups checked: {backupsChecked}");
         Assert.Empty(failures);
         // Most kills fell on a game that had already saved at least once.
         Assert.True(loadsChecked > kills / 2, $"only {loadsChecked} of {kills} kills left a save to check");
