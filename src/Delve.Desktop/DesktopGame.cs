@@ -65,7 +65,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         // The fonts come from the assets folder, so --assets must hold before they load.
         if (_host.Options.AssetsDir is { } assets) Assets.Root = assets;
-        var fonts = new Fonts(Path.Combine(Assets.Root, "fonts"));
+        var fonts = new Fonts(Path.Combine(Assets.CheckRoot(), "fonts"));
         Engine.Fonts.Metrics = new FontStashMetrics(fonts);
         Application.Platform = new SdlPlatformServices();
         _draw = new DrawBackend(GraphicsDevice, fonts);

@@ -14,6 +14,7 @@ public sealed class GameHost
     private int _scriptIndex;
     private readonly List<(Key Key, int Frame)> _pendingKeyUps = new();
     private int _pendingClickUpFrame = -1;
+    private bool _sceneMade;
 
     public GameHost(GameOptions options, Action<Scene> buildScene)
     {
@@ -72,6 +73,7 @@ public sealed class GameHost
         Screen.Width = Options.Width;
         Screen.Height = Options.Height;
         Scene = new Scene("main");
+        _sceneMade = true;
         Scene.MakeActive();
         try
         {
@@ -171,6 +173,12 @@ public sealed class GameHost
     /// <summary>Quit hooks, the preference store and the log, once.</summary>
     public void Shutdown()
     {
+        // a start that failed before the scene (a window closing after it) has nothing to shut down
+        if (!_sceneMade)
+        {
+            Log.CloseFile();
+            return;
+        }
         if (Options.Screenshot is { } shot) ScreenshotRequested?.Invoke(shot);
         // after a damaged asset nothing is written: the quit hooks would save a game that never fully started
         if (Fatal is null)

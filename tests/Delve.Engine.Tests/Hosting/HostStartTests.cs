@@ -58,7 +58,9 @@ public sealed class HostStartTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Data, "not a folder");
-        var e = Assert.Throws<StartUpException>(() => Host().Start());
+        var host = Host();
+        var e = Assert.Throws<StartUpException>(host.Start);
+        host.Shutdown(); // the window shuts its host down as it closes, started or not
         Assert.Equal(GameHost.ExitDataFolder, e.ExitCode);
         Assert.Contains(Data + " is a file", e.Message);
         Assert.DoesNotContain('\n', e.Message);
