@@ -66,7 +66,9 @@ public sealed class AdBreak : BasePanelUI
         if (End() is { } placement) _closed?.Invoke(placement);
     }
 
-    protected override void Update()
+    // After every update of the frame, so that the reward reported here is paid in the next one, whatever the
+    // order of the updates.
+    protected override void LateUpdate()
     {
         if (!IsPlaying) return;
         _left -= Time.UnscaledDeltaTime;

@@ -74,6 +74,67 @@ public sealed class AdvertAndSignInTests : IDisposable
         Assert.Empty(_ads.Shown);
     }
 
+    // The desktop's break on a bare panel: a countdown label and a close button.
+    private AdBreak BreakPanel()
+    {
+        TPSKD.Service = new AdBreakService();
+        var go = new GameObject("广告面板UI");
+        go.AddComponent<CanvasGroup>();
+        var panel = go.AddComponent<AdBreak>();
+        panel.countdown = GameWorld.Child(go, "倒计时").AddComponent<Label>();
+        panel.closeButton = GameWorld.Child(go, "广告关闭按钮").AddComponent<Button>();
+        _ = new GameObject("TPSKD").AddComponent<TPSKD>(); // one that listens to this service
+        _w.Step();
+        return panel;
+    }
+
+    [Fact]
+    public void TheDesktopBreakCountsDownThreeSecondsAndPaysOnceInTheFrameAfterItEnds()
+    {
+        var panel = BreakPanel();
+        var ads = TPSKD.instance!;
+        int paid = 0;
+        Assert.True(TPSKD.Service.IsReady("any"));
+        ads.showAutoAd(TPSKDTYPE.自动刷);
+        ads.OnSetAction(() => paid++);
+        Assert.Equal((1f, "3"), (panel.m_CG!.Alpha, panel.countdown!.Text));
+        ads.showAutoAd(TPSKDTYPE.复活); // a second request while one shows is refused
+        Assert.Equal(3f, panel.Left);
+
+        while (panel.IsPlaying)
+        {
+            Assert.Equal(0, paid);
+            _w.Step();
+        }
+        Assert.Equal((0f, 0), (panel.m_CG.Alpha, paid));
+        _w.Step();
+        Assert.Equal(1, paid);
+        Assert.Equal(TPSKDTYPE.无, ads.tPSKDTYPE);
+        _w.Step(60);
+        Assert.Equal(1, paid);
+    }
+
+    [Fact]
+    public void ClosingTheDesktopBreakPaysNothingAndTheNextBreakPaysOnlyItsOwnReward()
+    {
+        var panel = BreakPanel();
+        var ads = TPSKD.instance!;
+        int first = 0, second = 0;
+        ads.showAutoAd(TPSKDTYPE.商店金币);
+        ads.OnSetAction(() => first++);
+        _w.Step(60);
+        Assert.Equal("2", panel.countdown!.Text);
+        panel.closeButton!.OnClick.Invoke();
+        Assert.False(panel.IsPlaying);
+        _w.Step(300);
+        Assert.Equal(0, first);
+
+        ads.showAutoAd(TPSKDTYPE.商店金币);
+        ads.OnSetAction(() => second++);
+        _w.StepSeconds(3.2f);
+        Assert.Equal((0, 1), (first, second));
+    }
+
     [Fact]
     public void OnTheDesktopBuildTheSignInSwitchesItselfOff()
     {
