@@ -57,11 +57,13 @@ public sealed partial class AutoPlayer
         return Takeable(item);
     }
 
-    // A pick-up the hero cannot take now is no target: the bag would refuse it at every touch and the hero,
-    // standing on it, would wait there for as long as the idle time lasts. Coins and gold piles need no
-    // room, nor does equipment the settings sell or decompose where it lies.
+    // A pick-up the hero cannot take now is no target: the bag would refuse it at every touch (or, dropped
+    // under the hero, it waits for the hero to step off) and the hero, standing on it, would wait there for
+    // as long as the idle time lasts. Coins and gold piles need no room, nor does equipment the settings
+    // sell or decompose where it lies.
     private bool Takeable(Item item)
     {
+        if (item is PickItem { trrgetIntCountPick: > 0 } or OhterItem { trrgetIntCountPick: > 0 }) return false;
         if (item is GoldStack || item.itemAtt.otherType == OtherType.金币) return true;
         if (item is PickItem && settion is { } s && s.IsFilteredOut(item.itemAtt)) return true;
         return Bag.Instance is { } bag && bag.CanTake(item.itemAtt);

@@ -6,7 +6,7 @@ namespace Delve.Game.Tests;
 public sealed class AutoPlayerTargetTests
 {
     // What a room holds, by kind, as a letter per entry: M monster, K key monument, B chest, S "小木箱",
-    // G coin, P potion, E equipment. All stand 2 units right of the hero, the later ones farther.
+    // G coin, P potion, E equipment, D equipment dropped under the hero. All stand 2 units right of the hero, the later ones farther.
     public static TheoryData<string, string, string> Choices => new()
     {
         // contents, settings (g gold, l potions, b small chests, f full bag), the name of the target or "door"
@@ -29,6 +29,9 @@ public sealed class AutoPlayerTargetTests
         { "E", "f", "door" },
         { "EG", "f", "G" },
         { "PE", "f", "door" },
+        // a pick-up dropped under the hero (D) waits until the hero has stepped off it
+        { "D", "", "door" },
+        { "DE", "", "E" },
     };
 
     [Theory]
@@ -70,6 +73,13 @@ public sealed class AutoPlayerTargetTests
             case 'S': { var u = w.Chest(AutoPlayer.SmallChestName, at); here.boxs.Add(u); return u.GameObject; }
             case 'G': return Named(w.Pick(OtherType.金币, at).GameObject, name);
             case 'P': return Named(w.Pick(OtherType.微型药剂, at).GameObject, name);
+            case 'D':
+            {
+                var dropped = w.Thing(name, at).AddComponent<PickItem>();
+                dropped.itemAtt = new ItemAtt { itemID = 9001, enum_UnitType = Enum_UnitType.装备 };
+                dropped.SetTriggerCount(1);
+                return dropped.GameObject;
+            }
             default: return Named(w.Pick(OtherType.无, at).GameObject, name);
         }
     }

@@ -19,12 +19,7 @@ public sealed class AdvertBreakSceneTests : IDisposable
 
     private string Countdown => AdBreak.Instance!.countdown!.Text;
 
-    // A press on a clickable button of the scene.
-    private static void Press(Button b)
-    {
-        Assert.True(b.Interactable && b.GameObject.ActiveInHierarchy, b.GameObject.Path + " cannot be pressed");
-        b.OnClick.Invoke();
-    }
+    private static void Press(Button b) => GameRun.Press(b);
 
     private void Press(string name) => Press(Find(name).GetComponent<Button>()!);
 

@@ -61,6 +61,13 @@ internal sealed class GameRun : IDisposable
         return _host = new GameHost(options, DelveScene.Build);
     }
 
+    /// <summary>A press on a button of the scene that a player could press: clickable and shown.</summary>
+    public static void Press(Button b)
+    {
+        Assert.True(b.Interactable && b.GameObject.ActiveInHierarchy, b.GameObject.Path + " cannot be pressed");
+        b.OnClick.Invoke();
+    }
+
     /// <summary>Lines of the log that no clean run writes.</summary>
     public static string[] Problems() =>
         Log.CapturedLines().Where(l => l.Contains("error:") || l.Contains("exception") || l.Contains("这个物体好像不存在")).ToArray();

@@ -12,11 +12,7 @@ public sealed class IdleModeSceneTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static void Press(Button b)
-    {
-        Assert.True(b.Interactable && b.GameObject.ActiveInHierarchy, b.GameObject.Path + " cannot be pressed");
-        b.OnClick.Invoke();
-    }
+    private static void Press(Button b) => GameRun.Press(b);
 
     // What a new player does first: the weapon and the shield of the starting kit into their cells, the
     // potions into the potion bar.
