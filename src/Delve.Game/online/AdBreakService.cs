@@ -11,7 +11,11 @@ public sealed class AdBreakService : IRewardedVideoService
 {
     public void Init(string appId, string appKey) { }
 
-    public void SetAutoLoad(params string[] placementIds) { }
+    // The break needs no download: every placement asked for is loaded at once.
+    public void SetAutoLoad(params string[] placementIds)
+    {
+        foreach (var id in placementIds) AdLoaded?.Invoke(this, new AdEventInfo(id));
+    }
 
     public bool IsReady(string placementId) => true;
 
@@ -42,11 +46,11 @@ public sealed class AdBreakService : IRewardedVideoService
 
     private void OnClosed(string placementId) => Closed?.Invoke(this, new AdEventInfo(placementId));
 
-#pragma warning disable CS0067 // nothing loads: the break needs no download, and nobody clicks it
-    public event Action<object, AdEventInfo>? AdLoaded;
+#pragma warning disable CS0067 // no download fails, and nobody clicks the break
     public event Action<object, AdEventInfo>? AdLoadFailed;
     public event Action<object, AdEventInfo>? Clicked;
 #pragma warning restore CS0067
+    public event Action<object, AdEventInfo>? AdLoaded;
     public event Action<object, AdEventInfo>? VideoStarted;
     public event Action<object, AdEventInfo>? VideoEnded;
     public event Action<object, AdEventInfo>? PlayFailed;

@@ -92,12 +92,17 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public void TheDesktopKeepsTheAdvertComponentWithoutAdvertsAndSwitchesSignInOff()
+    public void TheDesktopsAdvertsAreTheBreakWithItsTwoPlacementsLoadedAndSignInIsOff()
     {
         var host = Run(0.5);
         Assert.Empty(Problems());
-        Assert.NotNull(TPSKD.instance);
-        Assert.Equal("", TPSKD.instance!.PlacementOf(TPSKDTYPE.复活)); // no advert ids on the desktop
+        Assert.IsType<AdBreakService>(TPSKD.Service);
+        var ads = TPSKD.instance!;
+        Assert.Equal(("break_revive", "break_shop"), (ads.PlacementOf(TPSKDTYPE.复活), ads.PlacementOf(TPSKDTYPE.自动刷)));
+        var loaded = Log.CapturedLines().Where(l => l.Contains("Developer callback onAdLoad :", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, loaded.Length);
+        Assert.EndsWith("break_revive", loaded[0]);
+        Assert.EndsWith("break_shop", loaded[1]);
         Assert.False(host.Scene.Find("平台登录")!.ActiveSelf);
         Assert.Null(PlatformFCM.instance);
     }
