@@ -39,6 +39,16 @@ public static class InterfaceGeometry
         return true;
     }
 
+    /// <summary>
+    /// How far a screen point lies along a rectangle: 0 at its left or bottom edge, 1 at the other, measured
+    /// from the other end when reversed. A rectangle of no length gives 0 (1 reversed).
+    /// </summary>
+    public static float FractionAlong(RectF r, Vector2 screen, bool vertical, bool reversed)
+    {
+        float along = vertical ? (r.Height > 0 ? (screen.Y - r.Y) / r.Height : 0f) : (r.Width > 0 ? (screen.X - r.X) / r.Width : 0f);
+        return reversed ? 1f - along : along;
+    }
+
     /// <summary>A window point (pixels, y down from the top-left, as the mouse gives it) to screen pixels y up.</summary>
     public static Vector2 WindowToScreen(Vector2 window) => new(window.X, Screen.Height - window.Y);
 }

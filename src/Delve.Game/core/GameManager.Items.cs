@@ -108,22 +108,12 @@ public sealed partial class GameManager
         return sum;
     }
 
-    /// <summary>The part of an enchantment's block that the save record does not keep.</summary>
-    public UnitAtt GetEncAtt补丁013(EnchantmentType _EnchantmentType, int _level)
-    {
-        var a = new UnitAtt();
-        float l = _level;
-        switch (_EnchantmentType)
-        {
-            case EnchantmentType.幸运: a.luck = l; break;
-            case EnchantmentType.经验: a.addExp = l; break;
-            case EnchantmentType.强化概率: a.addPow = 0.5f * l; break;
-            case EnchantmentType.最终伤害: a.endDamage = 2 * l; break;
-            case EnchantmentType.无视防御: a.notArmor = l; break;
-            case EnchantmentType.无视闪避: a.notMiss = 3 * l; break;
-        }
-        return a;
-    }
+    /// <summary>The part of an enchantment's block that the save record does not keep: the blocks of the kinds it leaves out.</summary>
+    public UnitAtt GetEncAtt补丁013(EnchantmentType _EnchantmentType, int _level) =>
+        _EnchantmentType is EnchantmentType.幸运 or EnchantmentType.经验 or EnchantmentType.强化概率
+            or EnchantmentType.最终伤害 or EnchantmentType.无视防御 or EnchantmentType.无视闪避
+            ? GetEncAtt(_EnchantmentType, _level)
+            : new UnitAtt();
 
     public UnitAtt GetEncAllAtt补丁013(ItemAtt _uiitme) => SumEnchantments(_uiitme, GetEncAtt补丁013);
 

@@ -36,7 +36,9 @@ internal static class DemoRoom
         int w = 16 * Names.Length, h = 16;
         var px = new uint[w * h];
         for (int i = 0; i < Names.Length; i++) Draw(Names[i], px, w, i * 16);
-        PngFile.Write(Path.Combine(dir, "sprites", "demo.png"), w, h, px);
+        var rgba = new byte[px.Length * 4];
+        for (int i = 0; i < px.Length; i++) System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(rgba.AsSpan(i * 4), px[i]);
+        File.WriteAllBytes(Path.Combine(dir, "sprites", "demo.png"), Delve.ArtGen.Core.PngWriter.Encode(w, h, rgba));
         var json = new StringBuilder("{ \"pixelsPerUnit\": 16, \"sprites\": [");
         for (int i = 0; i < Names.Length; i++)
             json.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? "," : "")}{{\"name\":\"{Names[i]}\",\"x\":{i * 16},\"y\":0,\"w\":16,\"h\":16}}");

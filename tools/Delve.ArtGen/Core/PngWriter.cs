@@ -10,8 +10,8 @@ internal static class PngWriter
 
     public static byte[] Encode(Canvas c)
     {
-        int w = c.Width, h = c.Height, stride = w * 4;
-        var raw = new byte[h * stride];
+        int w = c.Width, h = c.Height;
+        var raw = new byte[h * w * 4];
         var px = c.Pixels;
         for (int i = 0; i < px.Length; i++)
         {
@@ -20,6 +20,14 @@ internal static class PngWriter
             raw[i * 4 + 2] = px[i].B;
             raw[i * 4 + 3] = px[i].A;
         }
+        return Encode(w, h, raw);
+    }
+
+    /// <summary>Rows of RGBA bytes, top row first, as a PNG file.</summary>
+    public static byte[] Encode(int w, int h, byte[] raw)
+    {
+        int stride = w * 4;
+        if (raw.Length != h * stride) throw new ArgumentException($"{raw.Length} bytes are not {w}×{h} RGBA pixels");
 
         // Filter each row with "Sub" or "Up" or none, whichever gives the smallest sum; the
         // choice is a pure function of the pixels, so the output stays byte-identical.
@@ -85,7 +93,10 @@ internal static class PngWriter
         var typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
         o.Write(typeBytes);
         o.Write(data);
-        uint crc = Crc32.Update(Crc32.Compute(typeBytes), data);
+        var crc32 = new System.IO.Hashing.Crc32();
+        crc32.Append(typeBytes);
+        crc32.Append(data);
+        uint crc = crc32.GetCurrentHashAsUInt32();
         Span<byte> crcBytes = stackalloc byte[4];
         BinaryPrimitives.WriteUInt32BigEndian(crcBytes, crc);
         o.Write(crcBytes);

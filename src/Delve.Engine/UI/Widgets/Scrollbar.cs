@@ -83,9 +83,7 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
     {
         var rt = Rect;
         if (rt is null) return;
-        var r = rt.ScreenRect;
-        float along = Vertical ? (r.Height > 0 ? (screen.Y - r.Y) / r.Height : 0f) : (r.Width > 0 ? (screen.X - r.X) / r.Width : 0f);
-        if (Reversed) along = 1f - along;
+        float along = InterfaceGeometry.FractionAlong(rt.ScreenRect, screen, Vertical, Reversed);
         float free = 1f - _size;
         Value = free <= 0f ? 0f : (along - _size / 2f) / free;
     }

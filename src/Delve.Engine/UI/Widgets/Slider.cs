@@ -108,9 +108,6 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     {
         var rt = Rect;
         if (rt is null) return;
-        var r = rt.ScreenRect;
-        float n = Vertical ? (r.Height > 0 ? (screen.Y - r.Y) / r.Height : 0f) : (r.Width > 0 ? (screen.X - r.X) / r.Width : 0f);
-        if (Reversed) n = 1f - n;
-        NormalizedValue = n;
+        NormalizedValue = InterfaceGeometry.FractionAlong(rt.ScreenRect, screen, Vertical, Reversed);
     }
 }

@@ -205,20 +205,10 @@ public sealed partial class PrfManager
         var draws = QualityDraws.Take();
         int a = DropLevelBase(gm.gameLevel);
         int quality = DropQuality(draws.u1, draws.u3, a, RoomModeTerm(gm.gameMode, gm.gameLevel));
-        var type = (EquiType)Rand.Range(1, 9);
-        int looks = LookCount(type);
-        int level = LevelRoll(draws.u2, a, looks);
-        float factor = StatFactor(quality);
-        var item = RolledEquipment(type, quality, level, factor, gm.gameLevel >= 140, looks);
-        AddEmptySlots(item, GemSlotCount(quality));
-        RollBonuses(item, shopForm: false);
-        RollPrice(item);
-        RollLook(item);
+        var item = RolledDrop(quality, draws.u2, a, redraw: gm.gameLevel >= 140);
         if (pick is null) return null;
-        pick.itemAtt = item;
-        pick.InitSprite(item.spriteId);
+        Dressed(pick, item);
         if (_room?.ohterOBJParent is { } holder) pick.Transform.SetParent(holder);
-        item.itemAllInfo = EquiInfo(item);
         return pick;
     }
 
@@ -239,16 +229,31 @@ public sealed partial class PrfManager
         }
         else u4 = Rand.Value;
         int quality = TowerQuality(_levle, u1, u3, u4, gm.gameLevel);
+        var item = RolledDrop(quality, u2, TowerLevelBase(gm.gameLevel), redraw: false);
+        return pick is null ? null : Dressed(pick, item);
+    }
+
+    /// <summary>
+    /// The roll a dropped piece goes through once its quality is known, in this order of draws: kind, level,
+    /// stat factor, gem slots, bonuses, price, look.
+    /// </summary>
+    private static ItemAtt RolledDrop(int quality, float levelDraw, int levelBase, bool redraw)
+    {
         var type = (EquiType)Rand.Range(1, 9);
         int looks = LookCount(type);
-        int level = LevelRoll(u2, TowerLevelBase(gm.gameLevel), looks);
+        int level = LevelRoll(levelDraw, levelBase, looks);
         float factor = StatFactor(quality);
-        var item = RolledEquipment(type, quality, level, factor, redraw: false, looks);
+        var item = RolledEquipment(type, quality, level, factor, redraw, looks);
         AddEmptySlots(item, GemSlotCount(quality));
         RollBonuses(item, shopForm: false);
         RollPrice(item);
         RollLook(item);
-        if (pick is null) return null;
+        return item;
+    }
+
+    // A pick-up shows the piece it holds, with its description written.
+    private PickItem Dressed(PickItem pick, ItemAtt item)
+    {
         pick.itemAtt = item;
         pick.InitSprite(item.spriteId);
         item.itemAllInfo = EquiInfo(item);
