@@ -5,7 +5,10 @@ namespace Delve.Engine;
 
 public sealed partial class SceneLoader
 {
-    private static readonly HashSet<string> ObjectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "include", "template"];
+    private static readonly HashSet<string> ObjectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "include", "template", "repeat"];
+
+    // The copy a "repeat" builds: its number replaces "{i}" in the name (-1 outside a repeat).
+    private int _repeatIndex = -1;
 
     // Builds one object (and its subtree) detached; fileRoot is the object relative references start from.
     private GameObject BuildObject(string file, YamlNode node, GameObject? parent, GameObject? fileRoot)
@@ -15,6 +18,10 @@ public sealed partial class SceneLoader
         foreach (var (k, _) in map.Children)
             if (!ObjectKeys.Contains(ScalarAt(file, k, parent?.Path ?? "")))
                 throw Error(file, k, parent?.Path ?? "", $"unknown object key '{ScalarAt(file, k, "")}'");
+
+        if (_repeatIndex < 0 && map.Children.ContainsKey(new YamlScalarNode("repeat")))
+            throw Error(file, map, parent?.Path ?? "", "repeat is written on a child object, among its parent's children");
+        string? Name() => Get("name") is { } n && _repeatIndex >= 0 ? n.Replace("{i}", _repeatIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)) : Get("name");
 
         GameObject go;
         string? include = Get("include"), template = Get("template");
@@ -36,11 +43,11 @@ public sealed partial class SceneLoader
         }
         else
         {
-            go = GameObject.CreateDetached(Get("name") ?? throw Error(file, map, parent?.Path ?? "", "an object needs a name"));
+            go = GameObject.CreateDetached(Name() ?? throw Error(file, map, parent?.Path ?? "", "an object needs a name"));
             if (parent is not null) Attach(go, parent);
         }
         fileRoot ??= go;
-        if (Get("name") is { } name) go.Name = name;
+        if (Name() is { } name) go.Name = name;
         string path = go.Path;
         if (Get("tag") is { } tag) go.Tag = tag;
         if (Get("layer") is { } layer) go.Layer = (int)ParseNumber(file, map, path, layer);
@@ -57,9 +64,31 @@ public sealed partial class SceneLoader
         if (map.Children.TryGetValue(new YamlScalarNode("children"), out var children))
         {
             if (children is not YamlSequenceNode list) throw Error(file, children, path, "'children' must be a list");
-            foreach (var c in list) BuildObject(file, c, go, fileRoot);
+            foreach (var c in list) BuildChildren(file, c, go, fileRoot);
         }
         return go;
+    }
+
+    // A child, or with "repeat: N" N copies of it in order, named by "{i}" in its name ("格子{i}": 格子0, 格子1, …).
+    private void BuildChildren(string file, YamlNode node, GameObject parent, GameObject fileRoot)
+    {
+        if (node is not YamlMappingNode map || !map.Children.TryGetValue(new YamlScalarNode("repeat"), out var countNode))
+        {
+            BuildObject(file, node, parent, fileRoot);
+            return;
+        }
+        string path = parent.Path;
+        long count = ParseNumberExact(file, countNode, path);
+        if (count is < 1 or > 10000) throw Error(file, countNode, path, $"repeat {count}: a repeat makes 1 to 10000 copies");
+        if (!map.Children.TryGetValue(new YamlScalarNode("name"), out var name) || !ScalarAt(file, name, path).Contains("{i}", StringComparison.Ordinal))
+            throw Error(file, map, path, "a repeated object's name needs {i}, so each copy has a name of its own");
+        int outer = _repeatIndex;
+        for (int i = 0; i < count; i++)
+        {
+            _repeatIndex = i;
+            BuildObject(file, node, parent, fileRoot);
+        }
+        _repeatIndex = outer;
     }
 
     private static void Attach(GameObject child, GameObject parent)

@@ -13,7 +13,8 @@ namespace Delve.Engine;
 ///   components: a list of mappings with "type" (a component type name) and field values,
 ///   children: a list of objects,
 ///   include: another file (its object goes here), or template: a template's name (a copy goes here),
-///     either with overrides of name, active and transform, and components that set fields of theirs.
+///     either with overrides of name, active and transform, and components that set fields of theirs,
+///   repeat: N on a child: N copies of it in its place, "{i}" in its name numbering them from 0.
 /// Field values are numbers, texts, true/false, enum member names, [x, y(, z, w)] vectors, "#RRGGBB(AA)"
 /// colours, "set:name" sprites, audio names, lists, nested mappings for plain records, and
 /// {ref: path} (relative to the file's root object; "/" starts at the scene roots) or {template: name}.

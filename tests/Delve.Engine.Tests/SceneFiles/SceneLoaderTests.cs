@@ -152,6 +152,10 @@ public sealed class SceneLoaderTests : IDisposable
         { "objects:\n  - name: a\n    colour: red\n", 3, "", "colour" },
         { "objects:\n  - include: missing\n", 2, "", "missing" },
         { "objects:\n  - name: a\n    components: [\n", 4, "", "YAML" },
+        // repeats: copies need names of their own, a count in range, and a parent
+        { "objects:\n  - name: a\n    children:\n      - name: b\n        repeat: 2\n", 4, "a", "{i}" },
+        { "objects:\n  - name: a\n    children:\n      - name: b{i}\n        repeat: 0\n", 5, "a", "repeat 0" },
+        { "objects:\n  - name: a{i}\n    repeat: 2\n", 2, "", "child" },
         // listeners: a misspelt method, a component that lacks it, a method that cannot take the event's value
         { "objects:\n  - name: a\n    components:\n      - type: LoaderProbe\n        Clicked:\n          Calls:\n            - {Target: {ref: .}, Method: Pnig}\n", 7, "a", "'Pnig'" },
         { "objects:\n  - name: a\n    components:\n      - type: LoaderProbe\n        Clicked: {Calls: [{Target: {ref: .}, Component: WakeProbe, Method: Ping}]}\n", 5, "a", "no WakeProbe" },
@@ -168,6 +172,33 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(line, e.Line);
         Assert.Equal(objectPath, e.ObjectPath);
         Assert.Contains(mentions, e.Message);
+    }
+
+    [Fact]
+    public void ARepeatedChildMakesNumberedCopiesInItsPlace()
+    {
+        Write("templates/宝箱.yaml", "name: 宝箱\ncomponents:\n  - type: LoaderProbe\n    Count: 3\n");
+        Write("main.yaml", """
+            objects:
+              - name: 网格
+                children:
+                  - name: 前
+                  - name: 格子{i}
+                    repeat: 3
+                    template: 宝箱
+                    components:
+                      - type: LoaderProbe
+                        Text: 仓库
+                  - name: 后
+            """);
+
+        SceneLoader.LoadScene(_world.Scene);
+
+        var children = _world.Scene.Find("网格")!.Transform.Children.Select(c => c.GameObject).ToList();
+        Assert.Equal(["前", "格子0", "格子1", "格子2", "后"], children.Select(c => c.Name));
+        var probes = children.Skip(1).Take(3).Select(c => c.GetComponent<LoaderProbe>()!).ToList();
+        Assert.All(probes, p => Assert.Equal((3, "仓库"), (p.Count, p.Text)));
+        Assert.Equal(3, probes.Distinct().Count());
     }
 
     [Fact]
