@@ -11,6 +11,9 @@ public sealed partial class USEKEY
     public const int ReplyTimeoutMs = 2000;
     public const int ReplyBufferSize = 1024;
 
+    /// <summary>How long the frame waits for the reply (<see cref="ReplyTimeoutMs"/>; tests wait less).</summary>
+    [NonSerialized] public int replyTimeoutMs = ReplyTimeoutMs;
+
     /// <summary>Sends the box's text by datagram.</summary>
     public void UseKeys() => SendInfo(inputField?.Text ?? "");
 
@@ -29,7 +32,7 @@ public sealed partial class USEKEY
             var server = ipdz.Length > 0 ? new IPEndPoint(IPAddress.Parse(ipdz), udpPort)
                 : link is not null ? new IPEndPoint(IPAddress.Parse(link.UdpAddress), link.UdpPort)
                 : throw new ArgumentException("the game's server is not up (yet)");
-            socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { ReceiveTimeout = ReplyTimeoutMs };
+            socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { ReceiveTimeout = replyTimeoutMs };
             // connected, so that only the redeem server's own datagrams are taken as its reply
             socket.Connect(server);
             socket.Send(Encoding.UTF8.GetBytes("Key-" + _key + "-" + (GameManager.Instance?.PlayerGUID ?? "")));

@@ -106,11 +106,14 @@ public sealed class RedeemTests : IDisposable
     [Fact]
     public void ASilentServerHoldsTheFrameNoLongerThanTwoSecondsAndOnlyWarns()
     {
+        Assert.Equal(2000, _o.Keys.replyTimeoutMs);
+        // the wait is the socket's, in real time: a shorter one shows that it is kept, and ended
+        _o.Keys.replyTimeoutMs = 300;
         _o.Server.Datagrams["QUIET"] = null;
         var sw = Stopwatch.StartNew();
         _o.Keys.SendInfo("QUIET");
         sw.Stop();
-        Assert.InRange(sw.ElapsedMilliseconds, 1800, 2600);
+        Assert.InRange(sw.ElapsedMilliseconds, 250, 1500);
         Assert.Equal(0, _o.Keys.getInfoIndex);
         Assert.Contains(Log.CapturedLines(), l => l.Contains("datagram redeem:"));
     }
