@@ -9,10 +9,18 @@ namespace Delve.Engine;
 /// </summary>
 public static class Input
 {
-    public static InputState State { get; set; } = new();
+    public static InputState State
+    {
+        get => EngineContext.Current.Input;
+        set => EngineContext.Current.Input = value;
+    }
 
     /// <summary>Set each frame by the interface's event system.</summary>
-    public static bool PointerOverUI { get; set; }
+    public static bool PointerOverUI
+    {
+        get => EngineContext.Current.PointerOverUI;
+        set => EngineContext.Current.PointerOverUI = value;
+    }
 
     public static bool GetKey(Key key) => State.Key(key);
     public static bool GetKeyDown(Key key) => State.KeyDown(key);

@@ -3,7 +3,11 @@ namespace Delve.Engine;
 /// <summary>The game's preference store (in memory until the host opens the one in the data folder).</summary>
 public static class Prefs
 {
-    public static PreferenceStore Store { get; set; } = new(null);
+    public static PreferenceStore Store
+    {
+        get => EngineContext.Current.Prefs;
+        set => EngineContext.Current.Prefs = value;
+    }
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);

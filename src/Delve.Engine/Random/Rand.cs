@@ -3,7 +3,11 @@ namespace Delve.Engine;
 /// <summary>The game-wide uniform random source. Tests and --seed replace <see cref="Source"/>.</summary>
 public static class Rand
 {
-    public static IRandomSource Source { get; set; } = new SeededRandomSource(Environment.TickCount);
+    public static IRandomSource Source
+    {
+        get => EngineContext.Current.RandomSource;
+        set => EngineContext.Current.RandomSource = value;
+    }
 
     /// <summary>A float from 0 to 1, both included.</summary>
     public static float Value => Source.Value();
@@ -15,5 +19,9 @@ public static class Rand
     public static float Range(float min, float max) => Source.Range(min, max);
 
     /// <summary>A new 128-bit unique identifier.</summary>
-    public static Func<Guid> NewGuid { get; set; } = Guid.NewGuid;
+    public static Func<Guid> NewGuid
+    {
+        get => EngineContext.Current.NewGuid;
+        set => EngineContext.Current.NewGuid = value;
+    }
 }

@@ -19,7 +19,11 @@ public sealed partial class Scene
     }
 
     /// <summary>The scene new objects join and lookups search.</summary>
-    public static Scene? Active { get; set; }
+    public static Scene? Active
+    {
+        get => EngineContext.Current.ActiveScene;
+        set => EngineContext.Current.ActiveScene = value;
+    }
 
     public string Name { get; }
 
