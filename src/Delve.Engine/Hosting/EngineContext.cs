@@ -3,7 +3,9 @@ namespace Delve.Engine;
 /// <summary>
 /// The state of one running game behind the engine's statics: the clocks (<see cref="Time"/>), the input
 /// state (<see cref="Input"/>), the random source (<see cref="Rand"/>), the preference store
-/// (<see cref="Prefs"/>), the screen (<see cref="Screen"/>) and the active scene (<see cref="Scene.Active"/>).
+/// (<see cref="Prefs"/>), the screen (<see cref="Screen"/>), the active scene (<see cref="Scene.Active"/>),
+/// the program's state (<see cref="Application"/>), sound (<see cref="Audio"/>), text measures
+/// (<see cref="Fonts"/>), the world's drawing order and the physics queries' switches.
 /// The statics stay the names code uses and read <see cref="Current"/>: the context entered on this thread,
 /// else the process's own. <see cref="Enter"/> gives a thread a context of its own, fresh as at start;
 /// disposing it brings back the one before, untouched, so nothing needs to be reset by hand.
@@ -44,6 +46,24 @@ public sealed class EngineContext : IDisposable
     internal bool FullScreen;
 
     internal Scene? ActiveScene;
+
+    // the program
+    internal string DataFolder = Application.DefaultDataFolder();
+    internal Exception? DataFolderProblem;
+    internal bool IsFocused = true;
+    internal int TargetFrameRate = 60;
+    internal bool QuitRequested;
+    internal IPlatformServices Platform = new HeadlessPlatformServices();
+    internal Func<DateTime> Clock = () => DateTime.Now;
+    internal Action<string>? ScreenCapture;
+
+    // sound, text measures, drawing order, physics queries
+    internal IAudioBackend AudioBackend = new NullAudioBackend();
+    internal float MasterVolume = 1f;
+    internal IFontMetrics FontMetrics = new EstimatedFontMetrics();
+    internal bool SortByY = true;
+    internal bool QueriesStartInColliders = true;
+    internal bool QueriesHitTriggers = true;
 
     private EngineContext? _outer;
     private Thread? _thread;

@@ -10,9 +10,17 @@ namespace Delve.Engine;
 public static class Physics
 {
     /// <summary>Whether a ray that starts inside a collider hits it (at distance 0).</summary>
-    public static bool QueriesStartInColliders { get; set; } = true;
+    public static bool QueriesStartInColliders
+    {
+        get => EngineContext.Current.QueriesStartInColliders;
+        set => EngineContext.Current.QueriesStartInColliders = value;
+    }
 
-    public static bool QueriesHitTriggers { get; set; } = true;
+    public static bool QueriesHitTriggers
+    {
+        get => EngineContext.Current.QueriesHitTriggers;
+        set => EngineContext.Current.QueriesHitTriggers = value;
+    }
 
     private static PhysicsWorld? World => Scene.Active?.GetSystem<PhysicsWorld>();
 

@@ -10,7 +10,11 @@ public sealed class WorldRenderer
     private Key[] _keys = new Key[256];
 
     /// <summary>Sort lower objects in front within one layer and order (top-down view).</summary>
-    public static bool SortByY { get; set; } = true;
+    public static bool SortByY
+    {
+        get => EngineContext.Current.SortByY;
+        set => EngineContext.Current.SortByY = value;
+    }
 
     private struct Key
     {

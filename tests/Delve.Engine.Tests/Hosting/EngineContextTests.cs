@@ -10,18 +10,23 @@ public class EngineContextTests
         outerScene.MakeActive(); // a scene made active starts the clocks afresh
         Screen.Width = 1024;
         Time.TimeScale = 0.5f;
+        Application.DataFolder = "/外";
+        Audio.MasterVolume = 0.25f;
         var (prefs, input, random) = (Prefs.Store, Input.State, Rand.Source);
 
         using (EngineContext.Enter())
         {
             Assert.Equal((1280, 1f, 0, false), (Screen.Width, Time.TimeScale, Time.FrameCount, Input.PointerOverUI));
             Assert.Null(Scene.Active);
+            Assert.Equal((Application.DefaultDataFolder(), 1f), (Application.DataFolder, Audio.MasterVolume));
             Assert.NotSame(prefs, Prefs.Store);
             Assert.NotSame(input, Input.State);
             Assert.NotSame(random, Rand.Source);
 
             Screen.Width = 640;
             Time.TimeScale = 2f;
+            Application.DataFolder = "/内";
+            Audio.MasterVolume = 0f;
             Prefs.SetInt("k", 1);
             new Scene("内").Step(1f / 60f);
             Assert.Equal(1, Time.FrameCount);
@@ -29,6 +34,7 @@ public class EngineContextTests
 
         Assert.Equal((1024, 0.5f, 0), (Screen.Width, Time.TimeScale, Time.FrameCount));
         Assert.Same(outerScene, Scene.Active);
+        Assert.Equal(("/外", 0.25f), (Application.DataFolder, Audio.MasterVolume));
         Assert.Same(prefs, Prefs.Store);
         Assert.False(Prefs.HasKey("k"));
         Assert.Same(input, Input.State);
