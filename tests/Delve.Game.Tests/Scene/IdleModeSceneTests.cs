@@ -4,7 +4,8 @@ namespace Delve.Game.Tests;
 
 /// <summary>
 /// The idle mode as a new player reaches it: idle time bought at the mall for the break, a level entered,
-/// "挂机按钮" offered, and the automatic player at work with its earnings beside the level's buttons.
+/// "挂机按钮" offered, and the automatic player clearing the first level, its boss, and playing it again with
+/// "全自动摆烂", its earnings beside the level's buttons.
 /// </summary>
 public sealed class IdleModeSceneTests : IDisposable
 {
@@ -34,7 +35,7 @@ public sealed class IdleModeSceneTests : IDisposable
     private static int Kills(GameManager gm) => gm.killNumbs.Sum(k => k.nowCount) + gm.killNumbsBoss.Sum(k => k.nowCount);
 
     [Fact]
-    public void ANewGameBuysIdleTimeAtTheMallAndTheIdleModeClearsALevelBesideTheLevelsButtons()
+    public void ANewGameBuysIdleTimeAtTheMallAndTheIdleModeClearsTheFirstLevelAndItsBossAndPlaysItAgain()
     {
         var host = _game.InBase();
         var gm = GameManager.Instance;
@@ -48,10 +49,12 @@ public sealed class IdleModeSceneTests : IDisposable
         mall.HideMe();
 
         WearStartingKit();
+        var settings = UIManager.Instance!.Settion!;
+        settings.BindIdleControls();
+        settings.bl_autoAi!.IsOn = true; // "全自动摆烂"
         var select = host.Scene.Find("关卡选择UI")!.GetComponent<SelectLevelUI>()!;
         select.ShowPanel();
-        gm.gameLevel = 1;
-        select.ShowDifficultyPanel();
+        Press(select.SelectLevelButtonList[0].button!); // the one level a new game offers
         Press(select.defButton!);
         _game.Advance(2);
         Assert.True(gm.isDL);
@@ -73,9 +76,18 @@ public sealed class IdleModeSceneTests : IDisposable
         }
 
         int kills = Kills(gm);
-        _game.Advance(60);
+        bool repeated = false;
+        for (int s = 0; s < 150 && !(repeated && !auto.isOneMoreTimeIng); s++)
+        {
+            _game.Advance(1);
+            repeated |= auto.isOneMoreTimeIng;
+        }
+        Assert.True(gm.killNumbsBoss.Sum(k => k.nowCount) >= 1, "the boss of the first level still stands");
+        Assert.True(repeated, "the finished level was not played again");
+        Assert.Equal(1, gm.gameLevelMax); // the boss kill opened the next level
+        Assert.Equal(0, gm.gameLevel);    // "自动下一关" is off: the same level again
         Assert.True(auto.startAi);
-        Assert.True(Kills(gm) > kills, "the automatic player killed nothing in a minute");
+        Assert.True(Kills(gm) > kills + 1);
         Assert.True(auto.getExpCount > 0);
         Assert.Empty(GameRun.Problems());
     }
