@@ -28,8 +28,32 @@ public sealed partial class Settion
             Answer("请等待10秒再使用此功能");
             return;
         }
+        if (UpData.Instance is { isUpIng: true })
+        {
+            // opening the settings starts an upload, which hides the id: show it once the upload is done,
+            // and start the ten seconds then, not for a tap that showed nothing
+            if (!_idAfterUpload) StartRoutine(ShowIdAfterUpload());
+            return;
+        }
         upTime = Time.Now;
         UpData.Instance?.UpSaveData();
+    }
+
+    [NonSerialized] private bool _idAfterUpload;
+
+    private IEnumerator ShowIdAfterUpload()
+    {
+        _idAfterUpload = true;
+        try
+        {
+            while (UpData.Instance is { isUpIng: true }) yield return null;
+            upTime = Time.Now;
+            UpData.Instance?.UpSaveData();
+        }
+        finally
+        {
+            _idAfterUpload = false;
+        }
     }
 
     /// <summary>"下载云存档": the player's own cloud copy over the local save.</summary>

@@ -55,6 +55,24 @@ public sealed class CloudButtonsTests : IDisposable
         Assert.Equal(OnlineWorld.Framed("请等待10秒再使用此功能"), _o.Dialogs()[1]);
     }
 
+    [Fact]
+    public void ATapDuringAnUploadShowsTheIdWhenTheUploadEndsAndOnlyThenWaitsTenSeconds()
+    {
+        _o.PastStart();
+        _o.Save.SaveGameData(0);
+        _o.Save.WaitForWrites(TimeSpan.FromSeconds(5));
+        _o.Up.AutoCloudSave(); // as opening the settings does
+        Assert.True(_o.Up.isUpIng);
+        Press("上传云存档");
+        Assert.Empty(_o.Dialogs());
+
+        _o.StepUntil(() => _o.Dialogs().Length == 1);
+        Assert.False(_o.Up.isUpIng);
+        Assert.Contains(UpData.CloudId(_o.W.Gm.PlayerGUID), _o.Dialogs()[0]);
+        Press("上传云存档");
+        Assert.Equal(OnlineWorld.Framed("请等待10秒再使用此功能"), _o.Dialogs()[1]);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
