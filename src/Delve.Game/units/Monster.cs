@@ -115,18 +115,51 @@ public partial class Monster : Unit
         ChangeAnimator(Enum_AnimatorMode.待机);
     }
 
+    // The hero inside the aggro trigger, seen or not: the trigger reaches through walls and doors.
+    [NonSerialized] private Unit? _inReach;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag != "Player") return;
-        TargetUnit = other.GameObject.GetComponent<Unit>();
-        IsFight = true;
+        _inReach = other.GameObject.GetComponent<Unit>();
+        if (_inReach is not null && Sees(_inReach)) Engage(_inReach);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Tag != "Player") return;
+        _inReach = null;
         IsFight = false;
         TargetUnit = null;
+    }
+
+    /// <summary>
+    /// A room's monster fights only a hero who can see it: one inside its room (whose trigger takes in the
+    /// doorways), which is then lit. From a dark neighbouring room, through a wall or a door, it does not.
+    /// Monsters of no room (the tower's) see the hero wherever their trigger reaches.
+    /// </summary>
+    public bool Sees(Unit hero) => parentRoom is not { } room || !room.IsAlive || ReferenceEquals(room.playerUnit, hero);
+
+    private void Engage(Unit hero)
+    {
+        TargetUnit = hero;
+        IsFight = true;
+    }
+
+    protected override void FrameStep()
+    {
+        // the hero in reach walks into the room, or out of it into the next while still in reach
+        if (_inReach is { } hero && !IsDie)
+        {
+            if (!hero.IsAlive) _inReach = null;
+            else if (TargetUnit is null) { if (Sees(hero)) Engage(hero); }
+            else if (ReferenceEquals(TargetUnit, hero) && !Sees(hero))
+            {
+                IsFight = false;
+                TargetUnit = null;
+            }
+        }
+        base.FrameStep();
     }
 
     public override void Fight() => AttackLoop(UnitAttAll.attackSpeed > 0f && !isSkillIng, 0.4f, 0.7f, 1f);

@@ -111,4 +111,35 @@ public class MonsterInitTests
         Assert.False(m.animator!.GetBool("Attack"));
         arena.W.AssertNoExceptions();
     }
+
+    [Fact]
+    public void ARoomsMonsterFightsOnlyAHeroInsideItsRoom()
+    {
+        using var arena = new MonsterArena();
+        var hero = arena.W.Hero;
+        hero.unitAtt.hp = hero.unitAtt.hpMax = 1e6f;
+        var room = new GameObject("房间").AddComponent<Room>(); // its trigger's record of the hero is set by hand below
+        var m = arena.Spawn(at: new Vector2(6f, 0f));
+        m.SetParentRoom(room);
+        m.unitAtt = new UnitAtt { hp = 100, hpMax = 100, damage = 5, damageMinPercentage = 100, attackSpeed = 1, crit = 0 };
+        arena.W.Step(5);
+
+        // in reach, but in the dark room next door: through the wall or the doorway, no fight
+        hero.Transform.Position = new Vector3(4f, 0f, 0f);
+        arena.W.StepSeconds(3f);
+        Assert.False(m.IsFight);
+        Assert.Equal(1e6f, hero.unitAtt.hp);
+
+        room.playerUnit = hero; // the hero steps into the monster's room
+        arena.W.StepSeconds(3f);
+        Assert.True(m.IsFight);
+        Assert.Same(hero, m.TargetUnit);
+        Assert.True(hero.unitAtt.hp < 1e6f);
+
+        room.playerUnit = null; // and back out, still within the trigger
+        arena.W.Step(2);
+        Assert.False(m.IsFight);
+        Assert.Null(m.TargetUnit);
+        arena.W.AssertNoExceptions();
+    }
 }
