@@ -74,7 +74,15 @@ public sealed class Player : PlayerControl
         return sum;
     }
 
-    public override void WarpSet(Vector2 _v2) => autoPlayer?.navAgent?.Warp(new Vector3(_v2, 0f));
+    /// <summary>
+    /// A warp moves the body, the move marker and the navigation agent together: in the key modes the body
+    /// walks to the marker, so a marker left behind would draw the hero back through the walls.
+    /// </summary>
+    public override void WarpSet(Vector2 _v2)
+    {
+        CodeMove(_v2);
+        autoPlayer?.navAgent?.Warp(new Vector3(_v2, 0f));
+    }
 
     public void UpLevel()
     {

@@ -73,8 +73,8 @@ public sealed partial class Room
             if (MathF.Abs(d.X) >= Door.DoorwayReach || MathF.Abs(d.Y) >= Door.DoorwayReach) continue;
             var inward = -door.Transform.Up;
             var front = doorAt + inward;
-            if (unit is Player p) p.CodeMove(front);
-            else unit.Transform.Position = new Vector3(front, unit.Transform.Position.Z);
+            // the hero's warp takes its marker along; other units' only move their agents
+            if (unit is not Player) unit.Transform.Position = new Vector3(front, unit.Transform.Position.Z);
             unit.WarpSet(front);
             return;
         }

@@ -97,14 +97,7 @@ public sealed class TaUI : BaseOtherUI
         // The arena's walk grid is baked on the way in, from its tiles as they stand.
         tower?.GameObject.GetComponent<NavMeshSurface>()?.BuildNavMesh();
         var hero = gm.Player;
-        if (hero is not null)
-        {
-            var p = new Vector3(Arena, 0f);
-            if (hero.movePoint is not null) hero.movePoint.Position = p;
-            // The warp needs the arena's walk grid; placing the hero as well keeps it there without one.
-            hero.Transform.Position = p;
-            hero.WarpSet(Arena);
-        }
+        hero?.WarpSet(Arena);
         gm.isTa = true;
         CameraSize.Instance?.SetFollowMode(false);
         ui?.QuitLevel?.GameObject.SetActive(true);
