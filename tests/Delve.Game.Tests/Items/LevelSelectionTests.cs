@@ -115,10 +115,10 @@ public sealed class LevelSelectionTests : IDisposable
     // level, highest, mode, hard pass of the next level?, → level, mode, passes left
     [InlineData(3, 5, 0, false, 4, 0, 0)]
     [InlineData(5, 5, 0, false, 5, 0, 0)]   // on the highest level the same level is built again
-    [InlineData(3, 5, 1, true, 4, 1, 1)]    // hard goes on with a pass of the new level
-    [InlineData(3, 5, 1, false, 4, 0, 0)]   // without one it falls back to normal
-    [InlineData(3, 5, 2, true, 4, 0, 2)]    // a hard pass does not open boss mode
-    public void TheNextLevelNeedsAPassToKeepItsMode(int level, int max, int mode, bool pass, int newLevel, int newMode, int left)
+    [InlineData(3, 5, 1, true, 4, 1, 2)]    // hard goes on in hard mode, and the pass stays in the bag
+    [InlineData(3, 5, 1, false, 4, 1, 0)]   // without a pass too: no drop to normal mode
+    [InlineData(3, 5, 2, false, 4, 2, 0)]   // boss mode likewise
+    public void TheNextLevelKeepsTheModeAndSpendsNoPass(int level, int max, int mode, bool pass, int newLevel, int newMode, int left)
     {
         var gm = _w.Gm;
         (gm.gameLevel, gm.gameLevelMax, gm.gameMode) = (level, max, mode);
