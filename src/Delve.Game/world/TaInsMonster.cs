@@ -88,6 +88,9 @@ public sealed partial class TaInsMonster : Behaviour
 
     public void NextMonster()
     {
+        // A hero who is down cannot start a floor: its death has already ended the run once, and nothing
+        // would end this one.
+        if (GameManager.Instance?.Player is { } hero && hero.unitAtt.hp <= 0f) return;
         UIManager.Instance?.QuitLevel?.GameObject.SetActive(false);
         StartLevel();
         SetActionButton(EarlyEndText, AskEarlyEnd);

@@ -203,9 +203,18 @@ public sealed class TowerFloorTests
         t.W.Step();
         Assert.Empty(t.Tower.msts);
         Assert.Equal(TaInsMonster.StartText, t.ActionText.Text);
-        // still dead: a new floor started now is not ended again on the next frame
+        // still down: "开始进攻" starts no floor, which nothing would ever end
+        t.Tower.NextMonster();
+        t.W.Step(3);
+        Assert.Empty(t.Tower.msts);
+        Assert.Equal(TaInsMonster.StartText, t.ActionText.Text);
+        Assert.Null(t.Tower.ite);
+        // back on its feet, the hero starts the floor again
+        t.Hero.unitAtt.hp = 50;
+        t.W.Step();
         t.Tower.NextMonster();
         t.W.Step(3);
         Assert.NotEmpty(t.Tower.msts);
+        Assert.Equal(TaInsMonster.EarlyEndText, t.ActionText.Text);
     }
 }
