@@ -75,4 +75,9 @@ public sealed class SavaData
     public int czskill;
     /// <summary>Start time of offline earnings.</summary>
     public string lx = "";
+    /// <summary>
+    /// 1 once the one-time attack and move speed bonus has been given to this save, so that it travels
+    /// with the save (older saves lack it; the preference "攻速调整1" stands in for them).
+    /// </summary>
+    public int speedAdj;
 }

@@ -11,11 +11,14 @@ public sealed partial class GameManager
 
     public void FastGame()
     {
-        if (!Prefs.HasKey(SpeedAdjustmentKey) && isFastGame != 0)
+        // The save carries its own marker; the preference stands in for saves written before it had one.
+        bool adjusted = speedAdj > 0 || Prefs.HasKey(SpeedAdjustmentKey);
+        if (!adjusted && isFastGame != 0)
         {
             Player.unitAtt.attackSpeed += 0.5f;
             Player.unitAtt.moveSpeed += 0.5f;
         }
+        speedAdj = 1;
         Prefs.SetInt(SpeedAdjustmentKey, 1);
         Prefs.Save();
 
@@ -44,6 +47,11 @@ public sealed partial class GameManager
                 Log.Error("the starting kit needs the bag and the item factory in the scene");
             }
             if (PlayerGUID.Length <= 2) PlayerGUID = NewPlayerGUID(DateTime.Now, GUIDRAND);
+            // A new game is a save of this version: it carries the markers of the repairs that older
+            // saves need, or its second start would run them (skills back to 0, shields recomputed).
+            czskill = Save.SkillsMarker;
+            repEhc = true;
+            saveVa = Save.GemSchemeVersion;
             // A new game has no save to lengthen its counters, and a kill needs its counter from the first fight.
             PadKillCounters();
             isFastGame = 1;

@@ -55,6 +55,8 @@ public sealed partial class GameManager : Behaviour
     public int zstime;
     public float saveVa;
     public float saveVaNow = 23f;
+    /// <summary>The save's marker of the one-time speed bonus (1 given).</summary>
+    public int speedAdj;
     public 游戏平台 _游戏平台 = 游戏平台.其它;
     public bool isShowAttackDis;
     public bool reLifeRemov;

@@ -23,20 +23,21 @@ public class NewGameTests
         Assert.Equal("0307210509QGDEU", GameManager.PlayerIdShown(id));
     }
 
-    public static TheoryData<string, int, bool, string, bool, bool> StartCases => new()
+    public static TheoryData<string, int, bool, int, string, bool, bool> StartCases => new()
     {
-        // case, isFastGame before, "攻速调整1" present, id before, kit expected, new id expected
-        { "first start", 0, false, "", true, true },
-        { "first start, id of two characters", 0, false, "ab", true, true },
-        { "first start, preference already set", 0, true, "", true, true },
-        { "new game keeps a longer id", 0, false, "0101000000QQQQQ=00", true, false },
-        { "old save without the preference", 1, false, "0101000000QQQQQ=00", false, false },
-        { "save with the preference", 1, true, "0101000000QQQQQ=00", false, false },
+        // case, isFastGame before, "攻速调整1" present, the save's own marker, id before, kit expected, new id expected
+        { "first start", 0, false, 0, "", true, true },
+        { "first start, id of two characters", 0, false, 0, "ab", true, true },
+        { "first start, preference already set", 0, true, 0, "", true, true },
+        { "new game keeps a longer id", 0, false, 0, "0101000000QQQQQ=00", true, false },
+        { "old save without the preference", 1, false, 0, "0101000000QQQQQ=00", false, false },
+        { "save with the preference", 1, true, 0, "0101000000QQQQQ=00", false, false },
+        { "save with its marker, preferences lost", 1, false, 1, "0101000000QQQQQ=00", false, false },
     };
 
     [Theory]
     [MemberData(nameof(StartCases))]
-    public void FastGameGivesTheKitToNewGamesAndTheSpeedBonusToOldSavesOnce(string _, int fastBefore, bool prefBefore, string idBefore, bool kit, bool newId)
+    public void FastGameGivesTheKitToNewGamesAndTheSpeedBonusToOldSavesOnce(string _, int fastBefore, bool prefBefore, int markerBefore, string idBefore, bool kit, bool newId)
     {
         using var w = new GameWorld();
         w.AddInterface();
@@ -55,13 +56,16 @@ public class NewGameTests
         w.Gm.isFastGame = fastBefore;
         w.Gm.PlayerGUID = idBefore;
         if (prefBefore) Prefs.SetInt(GameManager.SpeedAdjustmentKey, 1);
+        w.Gm.speedAdj = markerBefore;
 
         w.Gm.FastGame();
-        w.Gm.FastGame(); // the next start changes nothing more
+        Prefs.DeleteKey(GameManager.SpeedAdjustmentKey); // the next start, with the preferences lost,
+        w.Gm.FastGame();                                  // changes nothing more: the save carries the marker
 
-        float bonus = fastBefore != 0 && !prefBefore ? 0.5f : 0f;
+        float bonus = fastBefore != 0 && !prefBefore && markerBefore == 0 ? 0.5f : 0f;
         Assert.Equal((1f + bonus, 3f + bonus), (hero.unitAtt.attackSpeed, hero.unitAtt.moveSpeed));
         Assert.Equal(1, Prefs.GetInt(GameManager.SpeedAdjustmentKey));
+        Assert.Equal(1, w.Gm.speedAdj);
         Assert.Equal(1, w.Gm.isFastGame);
         Assert.Equal(kit ? 1025 : 25, hero.Gold);
         // a new hero starts at full health, the worn kit's health counted; a loaded one keeps its own
@@ -76,6 +80,8 @@ public class NewGameTests
             Assert.Equal((OtherType.微型药剂, 3), (potions.otherType, potions.itemCount));
             var stones = Assert.Single(other, c => c.uIItem is not null).uIItem!.itemAtt;
             Assert.Equal((10009, 3), (stones.itemID, stones.itemCount));
+            // the markers of a save that needs none of the repairs of older saves
+            Assert.Equal((Save.SkillsMarker, true, Save.GemSchemeVersion), (w.Gm.czskill, w.Gm.repEhc, w.Gm.saveVa));
         }
         else
         {

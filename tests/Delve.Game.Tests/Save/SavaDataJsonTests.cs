@@ -15,7 +15,7 @@ public class SavaDataJsonTests
         "autoTime", "notAD", "zstime", "reLifeCount", "warehousePages2", "warehousePages3", "saveVa", "reLifeRemov",
         "reLifeCountDay", "childPages", "childSlots", "toDayEcnCount", "toDayChildCount", "nowTaLevel", "maxTaLevel",
         "repEhc", "hideChilds", "fh", "toDayEnchantmentCount", "toDayTaEquiCount", "rep032", "rep038", "rep043",
-        "skillLevels", "skillLevelsMun", "skillLevelsUSEMun", "skillap", "czskill", "lx",
+        "skillLevels", "skillLevelsMun", "skillLevelsUSEMun", "skillap", "czskill", "lx", "speedAdj",
     ];
 
     private static readonly string[] AttMembers =
@@ -66,7 +66,7 @@ public class SavaDataJsonTests
 
             var back = ReadBack(json);
 
-            // the same text again means every one of the 59 fields, nested ones included, came back exactly
+            // the same text again means every one of the 60 fields, nested ones included, came back exactly
             Assert.Equal(json, SavaDataJson.ToJson(back));
             Assert.Equal(original.playerUnit, back.playerUnit);
             Assert.True(original.playerMainAtt.Equals(back.playerMainAtt)); // the attack timer too

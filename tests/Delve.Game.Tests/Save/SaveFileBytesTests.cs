@@ -45,7 +45,7 @@ public class SaveFileBytesTests
 
         Assert.StartsWith("{\"gold\":5,\"playerUnit\":{\"strength\":0,\"agile\":0,", json);
         Assert.Contains("\"PlayerGUID\":\"中\",\"lockKey\":[\"新春\"],\"EXPDBTime\":0,", json);
-        Assert.EndsWith(",\"skillap\":0,\"czskill\":0,\"lx\":\"\"}", json);
+        Assert.EndsWith(",\"skillap\":0,\"czskill\":0,\"lx\":\"\",\"speedAdj\":0}", json);
         // the characters themselves, not \u escapes: 中 is E4 B8 AD
         int at = file.AsSpan().IndexOf("\"PlayerGUID\":\""u8) + 14;
         Assert.Equal(new byte[] { 0xE4, 0xB8, 0xAD, (byte)'"' }, file[at..(at + 4)]);

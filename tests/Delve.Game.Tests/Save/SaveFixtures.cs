@@ -106,7 +106,7 @@ public static class SaveSamples
             reLifeCount = 3, saveVa = 23, reLifeRemov = true, reLifeCountDay = 2, toDayEcnCount = 5, toDayChildCount = 1,
             nowTaLevel = 12, maxTaLevel = 40, repEhc = true, hideChilds = true, fh = true, toDayEnchantmentCount = 9,
             toDayTaEquiCount = 4, rep032 = 2, rep038 = 3, rep043 = 1, skillap = 6, czskill = 5,
-            lx = "2024/6/7 21:05:09",
+            lx = "2024/6/7 21:05:09", speedAdj = 1,
         };
         d.killNumbs.AddRange([new KillCount { nowCount = 15, maxCount = 20, getCount = 1 }, new KillCount { nowCount = 3 }]);
         d.killNumbsBoss.Add(new KillCount { nowCount = 1, maxCount = 5, getCount = 0 });

@@ -44,6 +44,35 @@ public sealed class SaveLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ANewGamesSecondStartKeepsWhatWasBoughtAndGivesNoSpeedBonusWithoutThePreferences()
+    {
+        _game.Run(9.5);
+        var gm = GameManager.Instance;
+        var hero = gm.Player;
+        gm.skillLevels[0] = 3;
+        hero.AttAP = 7;
+        hero.unitAtt.hpMax = 777;
+        var shield = Bag.Instance!.equiSoltPages[1].uIItem!.itemAtt;
+        shield.enhancement = 4;
+        shield.unitAtt.armor = 55;
+        (float attack, float move) speeds = (hero.unitAtt.attackSpeed, hero.unitAtt.moveSpeed);
+        Save.Instance!.SaveGameData(0);
+        Save.Instance.WaitForWrites(TimeSpan.FromSeconds(5));
+        File.Delete(Path.Combine(_game.DataDir, "prefs.json")); // the cloud copy on another machine, say
+
+        _game.Run(8.0); // past the shield repair, 3 s after the load
+        gm = GameManager.Instance;
+        hero = gm.Player;
+        Assert.Equal(3, gm.skillLevels[0]);
+        Assert.Equal(7, hero.AttAP);
+        Assert.Equal(777, hero.unitAtt.hpMax);
+        Assert.Equal(speeds, (hero.unitAtt.attackSpeed, hero.unitAtt.moveSpeed));
+        shield = Bag.Instance!.equiSoltPages[1].uIItem!.itemAtt;
+        Assert.Equal((4, 55f), (shield.enhancement, shield.unitAtt.armor));
+        Assert.Empty(GameRun.Problems());
+    }
+
+    [Fact]
     public void ADamagedMainFileLoadsTheBackupAndSaysSo()
     {
         _game.Run(9.5);
@@ -87,6 +116,9 @@ public sealed class SaveLifecycleTests : IDisposable
         _game.Run(20.0, "4.2 click 640 400");
         Save.Instance!.WaitForWrites(TimeSpan.FromSeconds(5));
         Assert.Equal(newer, File.ReadAllBytes(MainFile));
+        var told = string.Join("\n", UIManager.Instance!.GameObject.GetComponentsInChildren<TipsUI>().Where(t => t.IsAlive).Select(t => t.infoText!.Text));
+        Assert.Contains("存档加载错误", told);
+        Assert.Contains("本次游戏不会保存进度", told); // saving is off for this run, and the player knows it
         Assert.Equal(0, GameManager.Instance.Player.Gold);
         Assert.Null(Bag.Instance!.equiSoltPages[0].uIItem);
     }

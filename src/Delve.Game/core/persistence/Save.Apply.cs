@@ -8,6 +8,11 @@ public sealed partial class Save
     /// <summary>The text shown once when no save file could be used; the files stay untouched.</summary>
     public const string UnreadableDialog = "存档读取失败\n\n本次游戏不会保存进度, 存档文件保持原样";
 
+    /// <summary>The `czskill` of a save whose skills need no reset.</summary>
+    public const int SkillsMarker = 5;
+    /// <summary>The `saveVa` from which gems carry the present identifier scheme.</summary>
+    public const float GemSchemeVersion = 23f;
+
     /// <summary>
     /// Reads a save file and applies it. False when the start-up must stop there: a save that could not be
     /// used (unreadable, or newer than this game), which also turns saving off for the run.
@@ -130,8 +135,8 @@ public sealed partial class Save
             // The cats come from the pet cells just filled.
             foreach (var slot in p.childSlots)
                 if (slot != null && slot.uIItem != null) { slot.Init(); break; }
-            if (L.saveVa < 23 && b is not null) RenumberGems(b);
-            gm.saveVa = 23;
+            if (L.saveVa < GemSchemeVersion && b is not null) RenumberGems(b);
+            gm.saveVa = GemSchemeVersion;
         });
 
         Group("kill counters", () =>
@@ -164,9 +169,9 @@ public sealed partial class Save
         Group("E", () =>
         {
             gm.czskill = L.czskill;
-            if (gm.czskill < 5)
+            if (gm.czskill < SkillsMarker)
             {
-                gm.czskill = 5;
+                gm.czskill = SkillsMarker;
                 gm.skillLevels = [.. Enumerable.Repeat(0, 10)];
                 gm.skillLevelsMun = [.. Enumerable.Repeat(1, 10)];
                 gm.skillLevelsUSEMun = [.. Enumerable.Repeat(0, 10)];
@@ -183,6 +188,7 @@ public sealed partial class Save
         });
 
         gm.lx = L.lx;
+        gm.speedAdj = L.speedAdj;
     }
 
     private static void Group(string name, Action body)

@@ -69,6 +69,7 @@ public sealed partial class Save
         d.skillap = p.AttAP;
         d.czskill = gm.czskill;
         d.lx = gm.lx;
+        d.speedAdj = gm.speedAdj;
         return SavaDataJson.ToJson(d);
     }
 

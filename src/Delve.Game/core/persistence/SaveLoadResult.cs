@@ -6,8 +6,11 @@ public sealed class SaveLoadResult
     /// <summary>The toast shown when the backup stood in for the main file.</summary>
     public const string BackupToast = "存档出错,读取了备份存档";
 
-    /// <summary>The two-button dialog for a save of a newer version; both buttons only close it.</summary>
-    public const string NewerVersionDialog = "存档加载错误";
+    /// <summary>
+    /// The two-button dialog for a save of a newer version; both buttons only close it. Like the dialog of
+    /// an unreadable file, it says that this run is not saved, since saving is off to keep the newer files.
+    /// </summary>
+    public const string NewerVersionDialog = "存档加载错误\n\n存档来自更新的游戏版本\n本次游戏不会保存进度, 存档文件保持原样";
     public const string NewerVersionOk = "确定";
     public const string NewerVersionBack = "返回";
 
