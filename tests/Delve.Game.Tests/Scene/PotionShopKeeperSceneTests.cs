@@ -33,4 +33,14 @@ public sealed class PotionShopKeeperSceneTests : IDisposable
         Assert.Same(gem.spriteIndex, keeper.wpSprite!.Sprite);
         Assert.Empty(GameRun.Problems());
     }
+
+    [Fact]
+    public void TheKeepersLineOnMergingNamesAsManyGemsAsThePanelTakes()
+    {
+        var host = _game.InBase();
+        var keeper = host.Scene.Find("药剂店店员")!.GetComponent<NPC>()!;
+        string numeral = "零一二三四五六七八九"[SparUpLevel.GemsPerMerge].ToString();
+        var line = Assert.Single(keeper.talkText, t => t.Contains("晶石合一颗", StringComparison.Ordinal));
+        Assert.StartsWith(numeral + "颗晶石", line);
+    }
 }
