@@ -6,7 +6,8 @@ namespace Delve.Showcase;
 /// <summary>
 /// Fills the bag once the hero stands in the base: a helmet and a better sword for the equipment page,
 /// gems, scrolls, a remote ticket and two lost-equipment chests, so that wearing, comparing, dropping and
-/// opening a chest can be looked at. At 16 s
+/// opening a chest can be looked at, and three unspent attribute points, so that the "+" beside 力量, 敏捷
+/// and 智力 show. At 16 s
 /// the food-making area takes the worn row's place (the game itself has no way to it).
 /// </summary>
 internal sealed class BagShowcase : Behaviour
@@ -30,5 +31,6 @@ internal sealed class BagShowcase : Behaviour
         bag.BagAddItem(factory.InsPrf_SparPickAttItem(SparType.暴击晶石, 1));
         bag.BagAddItem(factory.InsRemotelyReel(1, false));
         if (factory.m_LastBox?.GetComponent<Item>()?.itemAtt is { } chest) bag.BagAddItem(new ItemAtt(chest) { itemCount = 2 });
+        if (GameManager.Instance?.Player is { } hero) hero.Att += 3;
     }
 }

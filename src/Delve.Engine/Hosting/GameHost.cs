@@ -261,6 +261,7 @@ public sealed class GameHost
                     s.SetButton(0, true);
                     _pendingClickUpFrame = frame + 1;
                     break;
+                case InputScript.Action.Type: s.Type(e.Text!); break;
                 case InputScript.Action.Screenshot: ScreenshotRequested?.Invoke(e.Text!); break;
                 case InputScript.Action.Quit: ShouldQuit = true; break;
             }

@@ -5,11 +5,12 @@ namespace Delve.Engine;
 /// <summary>
 /// A script of timed input, one event a line ("#" starts a comment): <c>seconds action [arguments]</c>, the
 /// time in unscaled seconds since start. Actions: key Name down|up|tap, move x y, down x y, up x y,
-/// click x y (pixels of a 1280×720 window), click-name element, screenshot file, quit.
+/// click x y (pixels of a 1280×720 window), click-name element, type text (characters typed into the
+/// focused field, as the keyboard's text input gives them), screenshot file, quit.
 /// </summary>
 public sealed class InputScript
 {
-    public enum Action : byte { KeyDown, KeyUp, KeyTap, Move, Down, Up, Click, ClickName, Screenshot, Quit }
+    public enum Action : byte { KeyDown, KeyUp, KeyTap, Move, Down, Up, Click, ClickName, Screenshot, Quit, Type }
 
     public readonly record struct Event(double Time, Action Kind, Key Key, float X, float Y, string? Text, int Line);
 
@@ -62,6 +63,10 @@ public sealed class InputScript
                 case "click-name":
                     if (parts.Length < 3) throw Bad("click-name needs an element name");
                     events.Add(new Event(t, Action.ClickName, Key.None, 0, 0, string.Join(' ', parts, 2, parts.Length - 2), lineNo));
+                    break;
+                case "type":
+                    if (parts.Length < 3) throw Bad("type needs the text to type");
+                    events.Add(new Event(t, Action.Type, Key.None, 0, 0, string.Join(' ', parts, 2, parts.Length - 2), lineNo));
                     break;
                 case "screenshot": Arity(3); events.Add(new Event(t, Action.Screenshot, Key.None, 0, 0, parts[2], lineNo)); break;
                 case "quit": Arity(2); events.Add(new Event(t, Action.Quit, Key.None, 0, 0, null, lineNo)); break;

@@ -18,9 +18,10 @@ public class InputScriptTests
             "3 click-name 背包 按钮",
             "3.5 screenshot /tmp/a.png",
             "4 quit",
+            "4.5 type 3 1",
         ]);
         var e = script.Events;
-        Assert.Equal(10, e.Count);
+        Assert.Equal(11, e.Count);
         Assert.Equal((0.5, InputScript.Action.KeyDown, Key.W), (e[0].Time, e[0].Kind, e[0].Key));
         Assert.Equal(InputScript.Action.KeyTap, e[2].Kind);
         Assert.Equal(Key.Escape, e[2].Key);
@@ -28,6 +29,7 @@ public class InputScriptTests
         Assert.Equal("背包 按钮", e[7].Text);
         Assert.Equal("/tmp/a.png", e[8].Text);
         Assert.Equal(InputScript.Action.Quit, e[9].Kind);
+        Assert.Equal((InputScript.Action.Type, "3 1"), (e[10].Kind, e[10].Text));
     }
 
     [Theory]
@@ -36,6 +38,7 @@ public class InputScriptTests
     [InlineData("1 key Flarp down", "line 2")]
     [InlineData("1 key W sideways", "line 2")]
     [InlineData("1 click 10", "line 2")]
+    [InlineData("1 type", "line 2")]
     [InlineData("-1 quit", "line 2")]
     public void AnUnknownLineIsAnErrorNamingItsLine(string bad, string where)
     {
