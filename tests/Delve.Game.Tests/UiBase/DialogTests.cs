@@ -136,8 +136,9 @@ public class DialogTests
     }
 
     [Theory]
-    [InlineData(640f, 600f, 260f)]   // a potion low on the screen: "+1" starts 500 above it, inside the view
-    [InlineData(200f, 360f, 500f)]
+    [InlineData(640f, 640f, 220f)]   // a pointer low on the screen: "+1" starts 500 above it
+    [InlineData(200f, 455f, 230f)]   // a potion's buy button: 500 above would leave the screen; the way ends at its top
+    [InlineData(200f, 20f, 230f)]
     public void TheFloatingTextFromThePointerStartsAboveThePointerOnScreen(float x, float windowY, float startY)
     {
         using var w = new ItemWorld();
@@ -149,7 +150,9 @@ public class DialogTests
 
         var at = tip.GetComponent<RectTransform>()!.AnchoredPosition;
         Assert.Equal(x - 640f, at.X, 2);
-        Assert.Equal(startY, at.Y, 2); // y up from the centre of a 1280 × 720 view
+        Assert.Equal(startY, at.Y, 2); // y up from the centre of a 1280 × 720 view, the text 60 high
+        w.StepSeconds(1.1f);
+        Assert.Equal(startY + 100f, tip.GetComponent<RectTransform>()!.AnchoredPosition.Y, 1); // and rises 100
     }
 
     private sealed class Restore(Action undo) : IDisposable

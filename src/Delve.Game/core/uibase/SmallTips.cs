@@ -33,9 +33,28 @@ public sealed class SmallTips : BaseOtherUI
         // the pointer is in window pixels (y down from the top); the root's rectangle wants screen points (y up)
         Vector2 pointer = InterfaceGeometry.WindowToScreen(Input.MousePosition);
         Vector2 start = (root?.ScreenToLocal(pointer) ?? Vector2.Zero) + _startOffset;
+        if (root is not null) start = KeepOnScreen(start, start + _endPos, root.Size * 0.5f);
         Show(_str, start, _parent);
         m_Rect?.TweenAnchorPos(start + _endPos, _runTime);
         FadeAway(_runTime, _endParent);
+    }
+
+    /// <summary>
+    /// Shifts the start so that the whole way, start to end, stays inside the interface (half extents
+    /// <paramref name="half"/> about its centre): the offset above the pointer is large for a short
+    /// window, and a pointer near the top would otherwise send the text out of sight.
+    /// </summary>
+    private Vector2 KeepOnScreen(Vector2 start, Vector2 end, Vector2 half)
+    {
+        var size = m_Rect?.Size ?? Vector2.Zero;
+        Vector2 limit = Vector2.Max(half - size * 0.5f, Vector2.Zero);
+        Vector2 lo = Vector2.Min(start, end), hi = Vector2.Max(start, end);
+        Vector2 shift = Vector2.Zero;
+        if (hi.X > limit.X) shift.X = limit.X - hi.X;
+        else if (lo.X < -limit.X) shift.X = -limit.X - lo.X;
+        if (hi.Y > limit.Y) shift.Y = limit.Y - hi.Y;
+        else if (lo.Y < -limit.Y) shift.Y = -limit.Y - lo.Y;
+        return start + shift;
     }
 
     private void Show(string text, Vector2 at, Transform parent)
