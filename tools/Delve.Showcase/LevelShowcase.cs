@@ -7,7 +7,8 @@ namespace Delve.Showcase;
 /// <summary>
 /// Builds a dungeon level the way the game does (game level and mode, then the map's build). What to build
 /// comes from the environment: SHOT_LEVEL, SHOT_MODE (0 normal, 1 hard, 2 boss), SHOT_DARK=1, SHOT_KEYS=1
-/// (every eligible room a key room), SHOT_VIEW = overview | room N | keyroom | chestroom, SHOT_AT (seconds
+/// (every eligible room a key room), SHOT_VIEW = overview | room N | keyroom | chestroom | startdoor (the hero
+/// in the start room beside its first door, its hit points written to the log every 2 s), SHOT_AT (seconds
 /// after start to build, default 10), SHOT_TOUGH=1 (the hero lives through any fight).
 /// </summary>
 internal sealed class LevelShowcase : Behaviour
@@ -59,6 +60,15 @@ internal sealed class LevelShowcase : Behaviour
             cam.Transform.Position = new Vector3((minX + maxX) / 2f, (minY + maxY) / 2f, -10f);
             cam.OrthographicSize = MathF.Max((maxY - minY) / 2f + 1f, (maxX - minX) / 2f * 720f / 1280f + 1f);
             size.Enabled = false;
+            return;
+        }
+        if (view == "startdoor")
+        {
+            var start = map.roomList[0];
+            var hero = GameManager.Instance.Player;
+            if (start.doorList.Count > 0 && start.doorList[0] is { } startDoor)
+                hero.WarpSet(startDoor.Transform.Position.XY() - startDoor.Transform.Up * 1.0f);
+            InvokeRepeating(() => Log.Info($"showcase: the hero's hit points {hero.unitAtt.hp:0} of {hero.UnitAttAll.hpMax:0}"), 0.5f, 2f);
             return;
         }
         Room? target = view switch

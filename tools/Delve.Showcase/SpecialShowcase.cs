@@ -6,8 +6,9 @@ namespace Delve.Showcase;
 
 /// <summary>
 /// The units and tools that no game flow reaches. SHOT_VIEW = caves (the cave-map generator and the room
-/// bench, seen from above), boss (the special boss next to the hero, casting its barrage) or dummy (the
-/// hero beating the training dummy of the base). SHOT_AT: seconds after start to begin, default 9.
+/// bench, seen from above), boss (the special boss next to the hero, casting its barrage), dummy (the
+/// hero beating the training dummy of the base) or portal (the hero, in control mode SHOT_CONTROL, default 1,
+/// a key mode, stepping onto the base's super-boss portal). SHOT_AT: seconds after start to begin, default 9.
 /// </summary>
 internal sealed class SpecialShowcase : Behaviour
 {
@@ -22,6 +23,7 @@ internal sealed class SpecialShowcase : Behaviour
         {
             case "boss": Boss(); break;
             case "dummy": Dummy(); break;
+            case "portal": Portal(); break;
             default: Caves(); break;
         }
     }
@@ -71,5 +73,22 @@ internal sealed class SpecialShowcase : Behaviour
         hero.unitAtt.crit = 30;
         hero.unitAtt.critDamage = 180;
         hero.Transform.Position = new Vector3(dummy.Transform.Position.XY() + new Vector2(-0.9f, 0f), 0f);
+    }
+
+    private static void Portal()
+    {
+        var gm = GameManager.Instance;
+        int mode = int.Parse(Env("SHOT_CONTROL", "1"), System.Globalization.CultureInfo.InvariantCulture);
+        gm.PlayerMoveControlMode = mode;
+        Scene.Active!.FindFirst<PlayerMoveMode>()?.ChangeMoveMode(mode);
+        var portal = Scene.Active.Find("基地")?.GetComponentsInChildren<DungeonEntrance>(includeInactive: true)
+            .FirstOrDefault(d => d.dungeonType == DungeonEntrance.DungeonType.超级boss);
+        if (portal is null)
+        {
+            Log.Warn("showcase: the base has no super-boss portal");
+            return;
+        }
+        gm.Player.Transform.Position = portal.Transform.Position;
+        Log.Info($"showcase: control mode {mode}, the hero steps onto the super-boss portal");
     }
 }
