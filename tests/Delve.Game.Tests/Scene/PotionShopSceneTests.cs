@@ -46,4 +46,29 @@ public sealed class PotionShopSceneTests : IDisposable
         Assert.Equal(6, Bag.Instance.bagSparPages[0].uIItem!.itemAtt.itemCount);
         Assert.Empty(GameRun.Problems());
     }
+
+    [Fact]
+    public void BuyingAPotionShowsPlusOneAboveTheButtonAndInsideTheView()
+    {
+        var host = _game.InBase();
+        GameManager.Instance.Player.Gold = 50000;
+        UIManager.Instance!.ShowLotionBuyPanel();
+        _game.Advance(0.3);
+        var buy = host.Scene.Find("药剂列表")!.Transform.Find("微型药剂")!.Find("购买一个")!.GameObject.GetComponent<RectTransform>()!;
+        var at = buy.ScreenRect.Center;
+        var before = Input.State.MousePosition;
+        Input.State.MousePosition = InterfaceGeometry.WindowToScreen(at); // the pointer on the button, in window pixels
+        buy.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        _game.Advance(0.5);
+        Input.State.MousePosition = before;
+
+        var tips = new List<SmallTips>();
+        host.Scene.FindAll(tips);
+        var plus = Assert.Single(tips, t => t.GameObject.ActiveSelf && t.info?.Text == "+1" || t.GameObject.ActiveSelf && t.farme?.Text == "+1");
+        var shown = plus.m_Rect!.ScreenRect;
+        Assert.Equal(at.X, shown.Center.X, 1);
+        Assert.True(shown.Center.Y > at.Y, "above the button");
+        Assert.True(shown.YMax <= Screen.Height && shown.Y >= 0f, "inside the view");
+        Assert.Empty(GameRun.Problems());
+    }
 }

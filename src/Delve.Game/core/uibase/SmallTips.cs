@@ -33,8 +33,12 @@ public sealed class SmallTips : BaseOtherUI
         // the pointer is in window pixels (y down from the top); the root's rectangle wants screen points (y up)
         Vector2 pointer = InterfaceGeometry.WindowToScreen(Input.MousePosition);
         Vector2 start = (root?.ScreenToLocal(pointer) ?? Vector2.Zero) + _startOffset;
-        if (root is not null) start = KeepOnScreen(start, start + _endPos, root.Size * 0.5f);
-        Show(_str, start, _parent);
+        Show(_str, start, _parent); // parented first, so that its own size is read in the interface
+        if (root is not null && m_Rect is { } rt)
+        {
+            start = KeepOnScreen(start, start + _endPos, root.Size * 0.5f);
+            rt.AnchoredPosition = start;
+        }
         m_Rect?.TweenAnchorPos(start + _endPos, _runTime);
         FadeAway(_runTime, _endParent);
     }
