@@ -97,13 +97,14 @@ public sealed class DiskTroubleTests : IDisposable
         if (readOnly) _disk.ReadOnly = true;
         else _disk.SpaceLeft = 0;
 
-        _game.InBase();
-        _game.Advance(8); // past two save times
+        _game.Begin("0.5 click 640 400", "4.5 click 640 400");
+        // the title, the walk home and two save times, with the preference writes between them
+        int toasts = StepCountingToasts(17, Save.SaveFailedToast[..5]);
 
         Assert.Empty(Exceptions());
         Assert.Equal(1, GameManager.Instance.isFastGame);
         Assert.Single(Dialogs(), d => d.Contains("存档无法写入: " + reason) && d.Contains("本次游戏不会保存进度"));
-        Assert.Empty(ShownToasts(Save.SaveFailedToast[..5])); // told once, by the dialog
+        Assert.Equal(0, toasts); // told once, by the dialog
         Assert.False(File.Exists(MainFile));
     }
 

@@ -16,6 +16,7 @@ public sealed partial class Save
 
     // the player has been told about the failures going on now; cleared once writes succeed again
     [NonSerialized] private bool _toldWriteFailure;
+    [NonSerialized] private bool _writesFailing;
 
     /// <summary>What the player reads about a failed write: the kind of trouble in words, then the system's own message.</summary>
     public static string Reason(Exception e)
@@ -36,9 +37,11 @@ public sealed partial class Save
         var failure = _writer?.Failure ?? Prefs.Store.WriteProblem;
         if (failure is null)
         {
-            _toldWriteFailure = false;
+            // only a write that succeeds after failures ends them; before the first one nothing has been told
+            if (_writesFailing) _writesFailing = _toldWriteFailure = false;
             return;
         }
+        _writesFailing = true;
         if (_toldWriteFailure) return;
         _toldWriteFailure = true;
         UIManager.Instance?.F_ShowTips(string.Format(SaveFailedToast, Reason(failure)), SaveFailedToastTime);
