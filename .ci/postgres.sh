@@ -31,6 +31,8 @@ start_postgres() {
   pw=$(head -c 24 /dev/urandom | od -An -tx1 | tr -d ' \n')
   printf '%s\n' "$pw" > "$pg_dir/pw"
   [ "$(id -u)" = 0 ] && chown postgres: "$pg_dir/pw"
+  # from its own folder: the postgres user may not enter the checkout's
+  cd "$pg_dir" || return 1
   "${as[@]}" "$bin/initdb" -D "$pg_dir/data" -U delve --pwfile="$pg_dir/pw" --auth=scram-sha-256 -E UTF8 --no-locale >/dev/null
   rm -f "$pg_dir/pw"
   local port tries
@@ -41,6 +43,7 @@ start_postgres() {
       pg_running="$bin"
       export DELVE_TEST_PG="Host=127.0.0.1;Port=$port;Database=postgres;Username=delve;Password=$pw"
       echo "postgresql: throwaway server on 127.0.0.1:$port for the server's tests"
+      cd - >/dev/null
       return 0
     fi
   done
@@ -52,7 +55,7 @@ stop_postgres() {
   if [ -n "${pg_running:-}" ]; then
     local as=()
     [ "$(id -u)" = 0 ] && as=(runuser -u postgres --)
-    "${as[@]}" "$pg_running/pg_ctl" -D "$pg_dir/data" -m fast -w stop >/dev/null 2>&1 || true
+    (cd "$pg_dir" && "${as[@]}" "$pg_running/pg_ctl" -D "$pg_dir/data" -m fast -w stop >/dev/null 2>&1) || true
     pg_running=""
   fi
   [ -n "${pg_dir:-}" ] && rm -rf "$pg_dir"
