@@ -18,7 +18,7 @@ DLL=tools/Delve.Showcase/bin/Debug/net10.0/Delve.Showcase.dll
 
 # name | showcase mode | environment (;-separated) | pictures as seconds=name (,-separated)
 JOBS=(
-  "title|level|SHOT_AT=99|3.8=title"
+  "title|level|SHOT_AT=99|3.3=title"
   "base|level|SHOT_AT=99|9=base"
   "level0|level|SHOT_LEVEL=0;SHOT_VIEW=room 1;SHOT_TOUGH=1|15=level0-fight"
   "level30|level|SHOT_LEVEL=30;SHOT_VIEW=room 1;SHOT_TOUGH=1|15=level30-fight"
@@ -36,7 +36,8 @@ JOBS=(
   "package|screens|SHOT_VIEW=package|10.5=dialog-package"
   "rebirth|screens|SHOT_VIEW=rebirth|10.5=dialog-rebirth"
   "cloud|screens|SHOT_VIEW=cloud|10.5=dialog-cloud"
-  "death|shell|SHOT_VIEW=death|12=death"
+  "reset|screens|SHOT_VIEW=reset|10.5=dialog-reset"
+  "death|shell|SHOT_VIEW=death|22=death"
   "tower|tower|SHOT_VIEW=floor|14=tower"
 )
 
