@@ -55,16 +55,4 @@ public sealed class FitHeightToText : Behaviour
             f.GetComponent<RectTransform>()?.SetHeight(height);
         }
     }
-
-    /// <summary>True when the label's text fits inside the panel above the padding (what the fit guarantees while the font can step down).</summary>
-    public bool TextFits
-    {
-        get
-        {
-            var panel = GetComponent<RectTransform>();
-            var label = Text ?? GetComponent<Label>();
-            if (panel is null || label is null) return false;
-            return label.PreferredHeight + Padding <= panel.Size.Y + 0.5f;
-        }
-    }
 }

@@ -67,6 +67,52 @@ public sealed class CombatFeedbackTests : IDisposable
         Assert.Equal(moves, cam.Transform.Position.X > 0.001f);
     }
 
+    // room in cells (walls included), screen → half the view height; margins 4 over and 1 across, the zoom a
+    // multiple of 8 px per unit
+    [Theory]
+    [InlineData(5, 5, 1280, 720, 4.5f)]     // 9 units of height: 80 px a unit
+    [InlineData(8, 8, 1280, 720, 720f / 112f)] // 12 units would be 60 px: down to 56
+    [InlineData(8, 7, 1024, 768, 6f)]       // 11 units: 64 px
+    [InlineData(8, 5, 600, 1000, 7.8125f)]  // a narrow window: the width decides, 15 units across
+    [InlineData(5, 5, 100, 60, 4.5f)]       // below one step the zoom is not rounded to nothing
+    public void ADungeonRoomFillsTheScreenAtAWholeZoomStep(int cellsX, int cellsY, int width, int height, float half)
+    {
+        var cam = Camera();
+        cam.roomViewMarginY = 4f;
+        cam.roomViewMarginX = 1f;
+        cam.zoomStep = 8f;
+        float size = cam.RoomViewSize(new Vector2(cellsX, cellsY), width, height);
+        Assert.Equal(half, size, 3);
+        Assert.True(2f * size >= cellsY + 4f - 0.001f);
+        Assert.True(2f * size * width / height >= cellsX + 1f - 0.001f);
+    }
+
+    [Fact]
+    public void TheDungeonZoomHoldsAtAnyWindowSizeUntilTheCameraLeavesTheDungeon()
+    {
+        var cam = Camera();
+        var view = cam.GameObject.AddComponent<Camera>();
+        view.GameObject.Tag = "MainCamera";
+        cam.SetFollowMode(true);
+        cam.FrameRoom(new Vector2(5, 5));
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        _w.Step();
+        Assert.Equal(cam.RoomViewSize(new Vector2(5, 5), 1280, 720), view.OrthographicSize, 3);
+        Screen.Width = 1024;
+        Screen.Height = 768;
+        _w.Step();
+        Assert.Equal(cam.RoomViewSize(new Vector2(5, 5), 1024, 768), view.OrthographicSize, 3);
+
+        cam.SetFollowMode(false); // home: the base's own field of view stays
+        view.FieldOfView = 36f;
+        float home = view.OrthographicSize;
+        _w.Step();
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        Assert.Equal(home, view.OrthographicSize);
+    }
+
     [Fact]
     public void ASecondPanRedirectsTheFirstAndThePanEndsInFollowing()
     {

@@ -12,7 +12,12 @@ public sealed class DialogFitSceneTests : IDisposable
 {
     private readonly GameRun _game = new();
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose()
+    {
+        _game.Dispose();
+        Screen.Width = 1280; // the size the other tests start at
+        Screen.Height = 720;
+    }
 
     private static readonly string CloudIdText =
         "你的云存档ID:\n<color=#79E35F>" + UpData.CloudId("0307210509QGDEU=0123456789abcdef0123456789abcdef") + "</color>\n请妥善保存不要泄露~\n\n可截图保存或点击复制\n\n在兑换码框内输入即可下载云存档";
