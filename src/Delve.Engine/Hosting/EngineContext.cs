@@ -1,9 +1,8 @@
 namespace Delve.Engine;
 
 /// <summary>
-/// The state of one running game behind the engine's statics: the clocks (<see cref="Time"/>), the input
-/// state (<see cref="Input"/>), the random source (<see cref="Rand"/>), the preference store
-/// (<see cref="Prefs"/>), the screen (<see cref="Screen"/>), the active scene (<see cref="Scene.Active"/>),
+/// The state of one running game behind the engine's statics: the input state (<see cref="Input"/>), the
+/// random source (<see cref="Rand"/>), the preference store (<see cref="Prefs"/>), the screen (<see cref="Screen"/>), the active scene (<see cref="Scene.Active"/>),
 /// the program's state (<see cref="Application"/>), sound (<see cref="Audio"/>), text measures
 /// (<see cref="Fonts"/>), the world's drawing order and the physics queries' switches.
 /// The statics stay the names code uses and read <see cref="Current"/>: the context entered on this thread,
@@ -13,23 +12,15 @@ namespace Delve.Engine;
 /// </summary>
 public sealed class EngineContext : IDisposable
 {
-    // A thread-static read is a few instructions, cheap enough for Time and Input, which are read many
-    // times a frame (an AsyncLocal read is several times dearer).
+    // The clocks (Time) are not in here: read once or more by every behaviour every frame, a thread-static
+    // read each made the frame of 10,000 trivial behaviours 75 % slower (100 to 175 us). Input and the
+    // rest are read a few times a frame, where it does not show.
     [ThreadStatic] private static EngineContext? t_current;
 
     private static readonly EngineContext ProcessContext = new();
 
     /// <summary>The context the statics read on this thread.</summary>
     public static EngineContext Current => t_current ?? ProcessContext;
-
-    // clocks
-    internal float TimeScale = 1f;
-    internal float DeltaTime;
-    internal float UnscaledDeltaTime;
-    internal double TimeSinceStart;
-    internal double UnscaledTimeSinceStart;
-    internal int FrameCount;
-    internal bool InFixedStep;
 
     // input
     internal InputState Input = new();

@@ -12,59 +12,37 @@ public static class Time
     /// <summary>The longest frame the clocks accept; a stall beyond it is not caught up.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
+    private static float _timeScale = 1f;
+
     public static float TimeScale
     {
-        get => EngineContext.Current.TimeScale;
-        set => EngineContext.Current.TimeScale = value < 0f ? 0f : value;
+        get => _timeScale;
+        set => _timeScale = value < 0f ? 0f : value;
     }
 
     /// <summary>Scaled seconds of this frame (the fixed step inside the physics step).</summary>
-    public static float DeltaTime
-    {
-        get => EngineContext.Current.DeltaTime;
-        internal set => EngineContext.Current.DeltaTime = value;
-    }
+    public static float DeltaTime { get; internal set; }
 
-    public static float UnscaledDeltaTime
-    {
-        get => EngineContext.Current.UnscaledDeltaTime;
-        internal set => EngineContext.Current.UnscaledDeltaTime = value;
-    }
+    public static float UnscaledDeltaTime { get; internal set; }
 
     /// <summary>Scaled seconds since the scene started.</summary>
-    public static double TimeSinceStart
-    {
-        get => EngineContext.Current.TimeSinceStart;
-        internal set => EngineContext.Current.TimeSinceStart = value;
-    }
+    public static double TimeSinceStart { get; internal set; }
 
-    public static double UnscaledTimeSinceStart
-    {
-        get => EngineContext.Current.UnscaledTimeSinceStart;
-        internal set => EngineContext.Current.UnscaledTimeSinceStart = value;
-    }
+    public static double UnscaledTimeSinceStart { get; internal set; }
 
     /// <summary>Scaled time as a float, the form most game code wants.</summary>
     public static float Now => (float)TimeSinceStart;
 
     public static float UnscaledNow => (float)UnscaledTimeSinceStart;
 
-    public static int FrameCount
-    {
-        get => EngineContext.Current.FrameCount;
-        internal set => EngineContext.Current.FrameCount = value;
-    }
+    public static int FrameCount { get; internal set; }
 
     /// <summary>True while the physics step runs.</summary>
-    public static bool InFixedStep
-    {
-        get => EngineContext.Current.InFixedStep;
-        internal set => EngineContext.Current.InFixedStep = value;
-    }
+    public static bool InFixedStep { get; internal set; }
 
     internal static void Reset()
     {
-        TimeScale = 1f;
+        _timeScale = 1f;
         DeltaTime = UnscaledDeltaTime = 0f;
         TimeSinceStart = UnscaledTimeSinceStart = 0;
         FrameCount = 0;

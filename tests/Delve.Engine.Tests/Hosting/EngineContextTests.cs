@@ -7,16 +7,15 @@ public class EngineContextTests
     {
         using var outer = EngineContext.Enter();
         var outerScene = new Scene("外");
-        outerScene.MakeActive(); // a scene made active starts the clocks afresh
+        outerScene.MakeActive();
         Screen.Width = 1024;
-        Time.TimeScale = 0.5f;
         Application.DataFolder = "/外";
         Audio.MasterVolume = 0.25f;
         var (prefs, input, random) = (Prefs.Store, Input.State, Rand.Source);
 
         using (EngineContext.Enter())
         {
-            Assert.Equal((1280, 1f, 0, false), (Screen.Width, Time.TimeScale, Time.FrameCount, Input.PointerOverUI));
+            Assert.Equal((1280, false), (Screen.Width, Input.PointerOverUI));
             Assert.Null(Scene.Active);
             Assert.Equal((Application.DefaultDataFolder(), 1f), (Application.DataFolder, Audio.MasterVolume));
             Assert.NotSame(prefs, Prefs.Store);
@@ -24,15 +23,13 @@ public class EngineContextTests
             Assert.NotSame(random, Rand.Source);
 
             Screen.Width = 640;
-            Time.TimeScale = 2f;
             Application.DataFolder = "/内";
             Audio.MasterVolume = 0f;
             Prefs.SetInt("k", 1);
-            new Scene("内").Step(1f / 60f);
-            Assert.Equal(1, Time.FrameCount);
+            new Scene("内").MakeActive();
         }
 
-        Assert.Equal((1024, 0.5f, 0), (Screen.Width, Time.TimeScale, Time.FrameCount));
+        Assert.Equal(1024, Screen.Width);
         Assert.Same(outerScene, Scene.Active);
         Assert.Equal(("/外", 0.25f), (Application.DataFolder, Audio.MasterVolume));
         Assert.Same(prefs, Prefs.Store);
