@@ -90,6 +90,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _host.Stats?.BeginUpdate();
         var keys = Keyboard.GetState();
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter))) ToggleFullScreen();
@@ -99,6 +100,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_host.ShouldQuit) Exit();
         if (Application.TargetFrameRate != _frameRate) ApplyFrameRate(Application.TargetFrameRate);
         base.Update(gameTime);
+        _host.Stats?.EndUpdate();
     }
 
     // 60 is the display's own pace; a lower rate (the settings' 30 frames) is kept by a fixed step
@@ -139,6 +141,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        _host.Stats?.BeginDraw();
         SyncSize();
         _host.CollectDrawing();
         var camera = Camera.Main;
@@ -161,6 +164,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         foreach (var file in _shots) SaveShot(file); // asked for at the end of the frame (shots every N frames)
         _shots.Clear();
         if (_host.ShouldQuit) Exit();
+    }
+
+    // The frame's draw ends once it is presented: under software GL the drawing itself happens there.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _host.Stats?.EndDraw();
     }
 
     private void SaveShot(string file)

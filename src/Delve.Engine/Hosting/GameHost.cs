@@ -45,6 +45,9 @@ public sealed class GameHost
     /// <summary>Exit codes of the program: bad options or input script, a data folder that cannot be used, damaged assets.</summary>
     public const int ExitBadOptions = 2, ExitDataFolder = 3, ExitDamagedAssets = 4;
 
+    /// <summary>The frame statistics of --frame-stats, from <see cref="Start"/> to <see cref="Shutdown"/>; the window stamps its frames into them.</summary>
+    public FrameStats? Stats { get; private set; }
+
     /// <summary>The time of every headless frame.</summary>
     public const float HeadlessDelta = 1f / 60f;
 
@@ -56,6 +59,7 @@ public sealed class GameHost
     /// </summary>
     public void Start()
     {
+        if (Options.FrameStatsFile is { } stats) Stats = FrameStats.ToFile(stats);
         string dataDir = Options.DataDir is { } d ? Path.GetFullPath(d) : Application.DefaultDataFolder();
         PrepareDataFolder(dataDir);
         Application.DataFolder = dataDir;
@@ -188,6 +192,8 @@ public sealed class GameHost
         }
         Log.Info($"quit after {Time.FrameCount} frames");
         Log.CloseFile();
+        Stats?.Dispose();
+        Stats = null;
     }
 
     /// <summary>True when the options or the input script ask for pictures (known after <see cref="Start"/>).</summary>
@@ -202,9 +208,13 @@ public sealed class GameHost
         if (WantsPictures) Console.Error.WriteLine("--headless: no window, so no screenshot will be taken");
         while (!ShouldQuit)
         {
+            Stats?.BeginUpdate();
             BeginFrame(HeadlessDelta);
+            Stats?.EndUpdate();
+            Stats?.BeginDraw();
             CollectDrawing();
             EndFrame();
+            Stats?.EndDraw();
             if (Options.Frames is null && _script is null) break; // nothing would ever stop it
         }
         Shutdown();

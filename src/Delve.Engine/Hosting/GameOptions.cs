@@ -21,6 +21,8 @@ public sealed class GameOptions
     public string? SceneFile;
     /// <summary>A shared game server (http or https) instead of the one the desktop game runs itself.</summary>
     public string? Server;
+    /// <summary>Frame statistics, one line a second, into this file.</summary>
+    public string? FrameStatsFile;
     public int Width = 1280;
     public int Height = 720;
 
@@ -29,7 +31,7 @@ public sealed class GameOptions
 
     public const string Usage =
         "options: --data-dir DIR  --seed N  --frames N  --screenshot FILE  --shots DIR --shot-every N\n" +
-        "         --input FILE  --headless  --assets DIR  --size WxH  --scene FILE  --server URL";
+        "         --input FILE  --headless  --assets DIR  --size WxH  --scene FILE  --server URL  --frame-stats FILE";
 
     /// <summary>Reads the options; an unknown option or a bad value is a <see cref="FormatException"/>.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -62,6 +64,7 @@ public sealed class GameOptions
                         throw new FormatException($"--server: '{url}' is not an http:// or https:// address");
                     o.Server = url;
                     break;
+                case "--frame-stats": o.FrameStatsFile = Next(); break;
                 case "--size":
                     string s = Next();
                     int x = s.IndexOf('x');

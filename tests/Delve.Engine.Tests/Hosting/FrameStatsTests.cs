@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Delve.Engine.Tests;
+
+public class FrameStatsTests
+{
+    private static Dictionary<string, double> Fields(string line) =>
+        line.Split(' ').Select(p => p.Split('=')).ToDictionary(kv => kv[0], kv => double.Parse(kv[1], CultureInfo.InvariantCulture));
+
+    [Fact]
+    public void OneLineASecondWithMeanP99AndTheWorstFrame()
+    {
+        // A clock in milliseconds: frames of 1 ms update and 4 ms draw, one of them a 40 ms draw.
+        long now = 0;
+        var text = new StringWriter();
+        var stats = new FrameStats(text, () => now, ticksPerSecond: 1000);
+        for (int f = 0; f < 200; f++)
+        {
+            stats.BeginUpdate(); now += 1; stats.EndUpdate();
+            stats.BeginDraw(); now += f == 50 ? 40 : 4; stats.EndDraw();
+        }
+        var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.StartsWith("first_frame_ms=", lines[0]);
+        Assert.Single(lines, l => l.StartsWith("t=", StringComparison.Ordinal));
+        var s = Fields(lines[1]);
+        // the second is full after 193 frames (193 × 5 ms + 36 ms = 1001 ms)
+        Assert.Equal(193, s["frames"]);
+        Assert.Equal(1.001, s["t"], 3);
+        Assert.Equal(1.0, s["update_mean_ms"], 3);
+        Assert.Equal((192 * 4 + 40) / 193.0, s["draw_mean_ms"], 3);
+        Assert.Equal(4.0, s["draw_p99_ms"], 3); // one slow frame in 193 is beyond the 99th percentile
+        Assert.Equal(41.0, s["worst_frame_ms"], 3);
+        foreach (var key in new[] { "update_p99_ms", "gc0", "gc1", "gc2", "alloc_bytes", "rss_bytes" }) Assert.True(s.ContainsKey(key), key);
+        Assert.True(s["rss_bytes"] > 0);
+    }
+
+    [Fact]
+    public void TheNextSecondCountsOnlyItsOwnFrames()
+    {
+        long now = 0;
+        var text = new StringWriter();
+        var stats = new FrameStats(text, () => now, ticksPerSecond: 1000);
+        void Frame(int update, int draw)
+        {
+            stats.BeginUpdate(); now += update; stats.EndUpdate();
+            stats.BeginDraw(); now += draw; stats.EndDraw();
+        }
+        for (int f = 0; f < 10; f++) Frame(50, 50);  // one second of slow frames
+        for (int f = 0; f < 500; f++) Frame(1, 1);   // then a second of fast ones, more than the first arrays hold
+        var seconds = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("t=", StringComparison.Ordinal)).Select(Fields).ToList();
+        Assert.Equal(2, seconds.Count);
+        Assert.Equal((10, 50.0, 100.0), (seconds[0]["frames"], seconds[0]["draw_mean_ms"], seconds[0]["worst_frame_ms"]));
+        Assert.Equal((500, 1.0, 2.0), (seconds[1]["frames"], seconds[1]["update_p99_ms"], seconds[1]["worst_frame_ms"]));
+    }
+
+    [Fact]
+    public void TheHeadlessHostWritesTheFileNamedByTheOption()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "delve-stats-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(dir, "stats", "frames.txt");
+        try
+        {
+            var options = GameOptions.Parse(["--headless", "--frames", "30", "--data-dir", dir, "--frame-stats", file]);
+            Assert.Equal(file, options.FrameStatsFile);
+            new GameHost(options, _ => { }).RunHeadless();
+            Assert.StartsWith("first_frame_ms=", File.ReadAllText(file));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
