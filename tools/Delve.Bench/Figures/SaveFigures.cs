@@ -4,7 +4,9 @@ namespace Delve.Bench;
 
 /// <summary>
 /// save.write_ms: the worker's part of one main save of a full bag, from the record's text to the file
-/// replaced on the disk (UTF-8, framing, temporary file, flush, rename).
+/// replaced on the disk (UTF-8, framing, temporary file, flush, rename). save.load_ms: reading that file
+/// back into a record (read, check of the framing, parse), the median of many; save.load_first_ms the
+/// first of them in this process, as at the game's start.
 /// </summary>
 public sealed class SaveFigures : IFigure
 {
@@ -23,7 +25,16 @@ public sealed class SaveFigures : IFigure
             var writer = new SaveFileWriter(folder);
             double us = Measure.MedianMicroseconds(() => writer.Flush(json, TimeSpan.FromSeconds(10)), warmup: 5, runs: 41);
             report("save.write_ms", us / 1000.0, "ms");
-            report("save.file_kb", new FileInfo(SaveFile.InFolder(folder, SaveFile.path)).Length / 1024.0, "KiB");
+            string file = SaveFile.InFolder(folder, SaveFile.path);
+            report("save.file_kb", new FileInfo(file).Length / 1024.0, "KiB");
+            void Read()
+            {
+                if (SaveFile.Read(file, out _, out string? error) != SaveFile.FileState.Read) throw new InvalidOperationException("full save not read: " + error);
+            }
+            var first = System.Diagnostics.Stopwatch.StartNew();
+            Read();
+            report("save.load_first_ms", first.Elapsed.TotalMilliseconds, "ms");
+            report("save.load_ms", Measure.MedianMicroseconds(Read, warmup: 5, runs: 41) / 1000.0, "ms");
         }
         finally
         {
