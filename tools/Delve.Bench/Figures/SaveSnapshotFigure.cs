@@ -4,9 +4,9 @@ using Delve.Game;
 namespace Delve.Bench;
 
 /// <summary>
-/// save.snapshot_us: the main thread's part of a main save, building the record and its text from a live
-/// game whose bag is full (every cell of the equipment page and the three warehouses holds equipment with
-/// gems and enchantments).
+/// save.snapshot_us: the main thread's part of a main save, taking the record (plain data; the save worker
+/// turns it into text) from a live game whose bag is full (every cell of the equipment page and the three
+/// warehouses holds equipment with gems and enchantments).
 /// </summary>
 public sealed class SaveSnapshotFigure : IFigure
 {
@@ -33,7 +33,7 @@ public sealed class SaveSnapshotFigure : IFigure
         for (int i = 0; i < 120; i++) gm.killNumbs.Add(new KillCount { nowCount = i });
         var save = new GameObject("Save").AddComponent<Save>();
 
-        double us = Measure.MedianMicroseconds(() => save.GetSaveJson(), warmup: 5, runs: 41);
+        double us = Measure.MedianMicroseconds(() => save.TakeRecord(), warmup: 5, runs: 41);
         report("save.snapshot_us", us, "us");
         scene.Unload();
     }

@@ -1,14 +1,18 @@
 namespace Delve.Game;
 
-// Building the save record from the game state (always on the main thread).
+// Taking the save record from the game state (always on the main thread). The record is plain data that
+// shares nothing with the game, so the save worker can turn it into text while the game goes on.
 public sealed partial class Save
 {
-    /// <summary>Fills the writer's record from the game and returns its text.</summary>
-    public string GetSaveJson()
+    /// <summary>The record's text, built here and now (tests and tools; the game's saves build it on the worker).</summary>
+    public string GetSaveJson() => SavaDataJson.ToJson(TakeRecord());
+
+    /// <summary>A new record of the game as it stands: values and copies of the lists, nothing the game goes on changing.</summary>
+    public SavaData TakeRecord()
     {
         var gm = GameManager.Instance;
         var p = gm.Player;
-        var d = saveData;
+        var d = new SavaData();
         d.gold = p.Gold;
         d.playerUnit = p.unitAtt;
         d.playerMainAtt = p.attUnitAtt;
@@ -23,10 +27,10 @@ public sealed partial class Save
         d.gameRunTime = gm.gameRunTime;
         d.ZSCount = gm.ZSCount;
         d.isFastGame = gm.isFastGame;
-        d.killNumbs = gm.killNumbs;
-        d.killNumbsBoss = gm.killNumbsBoss;
+        d.killNumbs = Counts(gm.killNumbs);
+        d.killNumbsBoss = Counts(gm.killNumbsBoss);
         d.PlayerGUID = gm.PlayerGUID;
-        d.lockKey = gm.lockKey;
+        d.lockKey = new List<string>(gm.lockKey);
         d.EXPDBTime = gm.EXPDBTime;
         d.EXPDB = gm.EXPDB;
         d.isKJ = gm.isKJ;
@@ -63,14 +67,22 @@ public sealed partial class Save
         d.rep032 = gm.rep032;
         d.rep038 = gm.rep038;
         d.rep043 = gm.rep043;
-        d.skillLevels = gm.skillLevels;
-        d.skillLevelsMun = gm.skillLevelsMun;
-        d.skillLevelsUSEMun = gm.skillLevelsUSEMun;
+        d.skillLevels = new List<int>(gm.skillLevels);
+        d.skillLevelsMun = new List<int>(gm.skillLevelsMun);
+        d.skillLevelsUSEMun = new List<int>(gm.skillLevelsUSEMun);
         d.skillap = p.AttAP;
         d.czskill = gm.czskill;
         d.lx = gm.lx;
         d.speedAdj = gm.speedAdj;
-        return SavaDataJson.ToJson(d);
+        saveData = d;
+        return d;
+    }
+
+    private static List<KillCount> Counts(List<KillCount> counts)
+    {
+        var copy = new List<KillCount>(counts.Count);
+        foreach (var c in counts) copy.Add(c is null ? null! : new KillCount { nowCount = c.nowCount, maxCount = c.maxCount, getCount = c.getCount });
+        return copy;
     }
 
     /// <summary>One saved item per cell, in cell order; an empty cell is saved as an empty record (an item being dragged counts in the cell it left).</summary>

@@ -111,19 +111,19 @@ public sealed partial class Save : Behaviour
     protected override void OnApplicationQuit()
     {
         if (_writer is null || _writer.IsOff || GameManager.Instance.isFastGame == 0 || isNotSave) return;
-        _writer.Flush(GetSaveJson(), TimeSpan.FromSeconds(10));
+        _writer.Flush(TakeRecord(), TimeSpan.FromSeconds(10));
     }
 
     /// <summary>
-    /// Builds the record's text here and writes it on a worker thread (0 main, 1 backup, 2 temporary). Nothing
-    /// is written while an upload reads the main file (a few seconds at most).
+    /// Takes the record here; a worker thread turns it into text and writes it (0 main, 1 backup, 2 temporary).
+    /// Nothing is written while an upload reads the main file (a few seconds at most).
     /// </summary>
     public void SaveGameData(int mode)
     {
         // a damaged game file stops the run; what is in memory then is not the player's game
         if (UpData.Instance is { HoldsSaves: true } || _writer is null || AssetFaults.First is not null) return;
         if (mode == 0 && _writer.saveIng) return;
-        _writer.Write(mode, GetSaveJson());
+        _writer.Write(mode, TakeRecord());
     }
 
     /// <summary>
@@ -134,9 +134,9 @@ public sealed partial class Save : Behaviour
     {
         // a downloaded save waiting for the player's answer is not written over
         if (_writer is null || _writer.IsOff || isNotSave) return Task.FromResult(false);
-        string json = GetSaveJson();
+        var record = TakeRecord();
         var writer = _writer;
-        return Task.Run(() => writer.Flush(json, wait));
+        return Task.Run(() => writer.Flush(record, wait));
     }
 
     /// <summary>Waits until every write asked for so far has reached its file.</summary>

@@ -3,8 +3,8 @@ using Delve.Engine;
 namespace Delve.Game;
 
 /// <summary>
-/// Writes the save files off the main thread. The caller builds the record's text on the main thread and
-/// hands it over; each worker writes only the text it was given, so nothing it reads is shared. Every write
+/// Writes the save files off the main thread. The caller hands over a record taken on the main thread (or its
+/// text); each worker turns only what it was given into the file, so nothing it reads is shared. Every write
 /// replaces its file atomically: a crash at any moment leaves the old or the new file whole. One main-file
 /// write runs at a time (<see cref="saveIng"/>); backup and temporary writes go to other files and may overlap it.
 /// </summary>
@@ -54,7 +54,15 @@ public sealed class SaveFileWriter
     /// (0 main, 1 backup, 2 temporary) and returns at once. False when nothing was started: saving is off,
     /// a main write is still running (mode 0), or the mode has no file.
     /// </summary>
-    public bool Write(int mode, string json)
+    public bool Write(int mode, string json) => Write(mode, () => json);
+
+    /// <summary>
+    /// As <see cref="Write(int, string)"/>, with the record's text made on the worker: the caller hands over a
+    /// record it no longer changes (<see cref="Save.TakeRecord"/>), so the main thread only takes the record.
+    /// </summary>
+    public bool Write(int mode, SavaData record) => Write(mode, () => SavaDataJson.ToJson(record));
+
+    private bool Write(int mode, Func<string> json)
     {
         if (IsOff || SaveFile.FileNameOfMode(mode) is null) return false;
         if (mode == 0 && Interlocked.CompareExchange(ref _mainWriting, 1, 0) != 0) return false;
@@ -69,7 +77,11 @@ public sealed class SaveFileWriter
     /// <paramref name="json"/> to the main file on the calling thread. False when saving is off, a running write
     /// did not finish in time, or the write failed (logged).
     /// </summary>
-    public bool Flush(string json, TimeSpan wait)
+    public bool Flush(SavaData record, TimeSpan wait) => Flush(() => SavaDataJson.ToJson(record), wait);
+
+    public bool Flush(string json, TimeSpan wait) => Flush(() => json, wait);
+
+    private bool Flush(Func<string> json, TimeSpan wait)
     {
         if (IsOff) return false;
         if (!WaitForWrites(wait))
@@ -97,7 +109,7 @@ public sealed class SaveFileWriter
         }
     }
 
-    private void WorkerBody(int mode, string json)
+    private void WorkerBody(int mode, Func<string> json)
     {
         try { WriteFile(mode, json); }
         finally
@@ -108,11 +120,11 @@ public sealed class SaveFileWriter
     }
 
     // Write errors are logged and otherwise ignored: the next timer turn tries again.
-    private bool WriteFile(int mode, string json)
+    private bool WriteFile(int mode, Func<string> json)
     {
         try
         {
-            byte[] bytes = SaveFile.Encode(json);
+            byte[] bytes = SaveFile.Encode(json());
             lock (_fileLocks[mode])
             {
                 // checked again under the lock: a load failure may have turned saving off meanwhile
