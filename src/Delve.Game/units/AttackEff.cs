@@ -1,4 +1,3 @@
-using System.Collections;
 using Delve.Engine;
 
 namespace Delve.Game;
@@ -7,21 +6,19 @@ namespace Delve.Game;
 public sealed class AttackEff : Behaviour
 {
     [NonSerialized] public WaitForSeconds waitForSeconds = new(0.35f);
-    [NonSerialized] private Routine? _out;
+    [NonSerialized] private Action? _goOut;
 
     protected override void OnEnable()
     {
         // a look only: drawn apart from the game's random source, so a flash never shifts the game's draws
         Transform.LocalRotation = Random.Shared.NextSingle() * 360f;
-        StopRoutine(_out);
-        _out = StartRoutine(GoOut());
+        // a delayed call made once, not a routine per flash: 40 monsters flash many times a second
+        _goOut ??= GoOut;
+        CancelInvoke(_goOut);
+        Invoke(_goOut, waitForSeconds.Seconds);
     }
 
-    private IEnumerator GoOut()
-    {
-        yield return waitForSeconds;
-        GameObject.SetActive(false);
-    }
+    private void GoOut() => GameObject.SetActive(false);
 
     /// <summary>Shows the flash anew, also when one is still showing.</summary>
     public void Flash()

@@ -72,7 +72,7 @@ public partial class Monster
     }
 
     private void ShowNumber(float value, int colour) =>
-        GameManager.Instance.GM_CallDamageText(Transform, value.ToString("0", CultureInfo.InvariantCulture), colour, 0.35f);
+        GameManager.Instance.GM_CallDamageText(Transform, NumberText.Of(value, "0"), colour, 0.35f);
 
     /// <summary>v × level × 0.01 of one of the hero's passive skills (0 when the lists are short).</summary>
     protected static float SkillShare(int skill)

@@ -199,7 +199,7 @@ public sealed class Player : PlayerControl
         AudioManager.Instance?.PlayAudio(5);
         PlayerAnimator("受击");
         if (unitAtt.hp <= 0) Death();
-        GameManager.Instance.GM_CallDamageText(Transform, r.ToString("0", System.Globalization.CultureInfo.InvariantCulture), colour, 0.35f);
+        GameManager.Instance.GM_CallDamageText(Transform, NumberText.Of(r, "0"), colour, 0.35f);
     }
 
     public void Death()

@@ -70,7 +70,7 @@ public sealed class STR : Unit
         if (r > 0) ShakeTargetPanel();
         AudioManager.Instance?.PlayAudio(2);
         PlayerAnimator(HitState);
-        GameManager.Instance.GM_CallDamageText(Transform, r.ToString("0", CultureInfo.InvariantCulture), critical && r > 0 ? 1 : 0, 0.35f);
+        GameManager.Instance.GM_CallDamageText(Transform, NumberText.Of(r, "0"), critical && r > 0 ? 1 : 0, 0.35f);
         maxDamage = Math.Max(maxDamage, r);
         // A very long burst must not wrap round into a negative rate.
         sumDamage = (int)Math.Min((long)sumDamage + r, int.MaxValue);
@@ -81,7 +81,7 @@ public sealed class STR : Unit
     {
         float d = MathF.Max(_damage, 1f);
         ShakeTargetPanel();
-        GameManager.Instance.GM_CallDamageText(Transform, d.ToString(CultureInfo.InvariantCulture), 0, 0.35f);
+        GameManager.Instance.GM_CallDamageText(Transform, NumberText.Of(d), 0, 0.35f);
     }
 
     public override void TakeSkill_受到控制() => PlayerAnimator(StruckState);

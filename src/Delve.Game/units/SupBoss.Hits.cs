@@ -18,7 +18,7 @@ public partial class SupBoss
         AudioManager.Instance?.PlayAudio(2);
         if (unitAtt.hp <= 0) Death();
         // The number shown is the hit before final damage, as on every monster.
-        GameManager.Instance.GM_CallDamageText(Transform, r.ToString("0", CultureInfo.InvariantCulture),
+        GameManager.Instance.GM_CallDamageText(Transform, NumberText.Of(r, "0"),
             critical && r >= 1 ? 1 : 0, 0.35f);
     }
 
@@ -32,6 +32,6 @@ public partial class SupBoss
         float final = MathF.Max(MonsterRules.ThroughArmour(_damage, armor) - armor, 1f);
         unitAtt.hp -= final;
         if (unitAtt.hp <= 0) Death();
-        GameManager.Instance.GM_CallDamageText(Transform, final.ToString(CultureInfo.InvariantCulture), 0, 0.35f);
+        GameManager.Instance.GM_CallDamageText(Transform, NumberText.Of(final), 0, 0.35f);
     }
 }

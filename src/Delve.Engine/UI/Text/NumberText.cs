@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace Delve.Engine;
+
+/// <summary>
+/// Number texts for what is shown many times a second (damage numbers): the text is formatted exactly as
+/// ToString would, into a buffer on the stack, and a text of up to five digits is handed out as one cached
+/// string, so a fight does not make a new string on every hit. Invariant culture.
+/// </summary>
+public static class NumberText
+{
+    private const int Cached = 100_000;
+    private static readonly string?[] Texts = new string?[Cached];
+
+    public static string Of(int value) => Of(value, "D");
+
+    public static string Of(int value, string format)
+    {
+        Span<char> buffer = stackalloc char[32];
+        return value.TryFormat(buffer, out int n, format, CultureInfo.InvariantCulture) ? Intern(buffer[..n]) : value.ToString(format, CultureInfo.InvariantCulture);
+    }
+
+    public static string Of(float value, string format)
+    {
+        Span<char> buffer = stackalloc char[64];
+        return value.TryFormat(buffer, out int n, format, CultureInfo.InvariantCulture) ? Intern(buffer[..n]) : value.ToString(format, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The shortest round-trip text of <paramref name="value"/>, as <c>value.ToString(CultureInfo.InvariantCulture)</c>.</summary>
+    public static string Of(float value)
+    {
+        Span<char> buffer = stackalloc char[64];
+        return value.TryFormat(buffer, out int n, default, CultureInfo.InvariantCulture) ? Intern(buffer[..n]) : value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string Intern(ReadOnlySpan<char> text)
+    {
+        // plain digits without a leading zero (other than "0" itself) have one text per value
+        if (text.Length is 0 or > 5 || (text[0] == '0' && text.Length > 1)) return new string(text);
+        int v = 0;
+        foreach (char c in text)
+        {
+            if (c is < '0' or > '9') return new string(text);
+            v = v * 10 + (c - '0');
+        }
+        // two threads may both make it: either string is right
+        return Texts[v] ??= new string(text);
+    }
+}
