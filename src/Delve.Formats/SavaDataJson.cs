@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Encodings.Web;
+using System.Text.Unicode;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -42,36 +43,44 @@ public static class SavaDataJson
     /// </summary>
     public static void Overlay(ReadOnlySpan<byte> utf8Json, SavaData target)
     {
-        // JsonDocument checks the whole text (UTF-8 included) before anything is read out of it
+        // One pass of the reader checks the whole text as it goes (the members it skips too); the UTF-8 of
+        // the text is checked first, as the reader does not look inside every string it passes.
+        if (!Utf8.IsValid(utf8Json)) throw new JsonException("the save record is not UTF-8 text");
         var reader = new Utf8JsonReader(utf8Json, new JsonReaderOptions { MaxDepth = Options.MaxDepth });
-        using var doc = JsonDocument.ParseValue(ref reader);
-        if (reader.Read()) throw new JsonException("text after the save record");
+        if (!reader.Read()) throw new JsonException("no save record");
         object boxed = target;
-        var staged = Stage(doc.RootElement, boxed, "$");
+        var staged = Stage(ref reader, boxed, "$");
+        if (reader.Read()) throw new JsonException("text after the save record");
         foreach (var (member, value) in staged) member.Set!(boxed, value);
     }
 
-    /// <summary>Reads every known member into a value first, so a bad one leaves the target untouched.</summary>
-    private static List<(JsonPropertyInfo member, object? value)> Stage(JsonElement obj, object target, string path)
+    /// <summary>Reads every known member of the object at the reader into a value first, so a bad one leaves the target untouched.</summary>
+    private static List<(JsonPropertyInfo member, object? value)> Stage(ref Utf8JsonReader reader, object target, string path)
     {
-        if (obj.ValueKind != JsonValueKind.Object) throw new JsonException($"{path} is not an object");
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException($"{path} is not an object");
         var members = MembersOf(target.GetType());
         var staged = new List<(JsonPropertyInfo, object?)>();
-        foreach (var m in obj.EnumerateObject())
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (!members.TryGetValue(m.Name, out var member)) continue;
-            string at = path + "." + m.Name;
+            string name = reader.GetString()!;
+            reader.Read();
+            if (!members.TryGetValue(name, out var member))
+            {
+                reader.Skip();
+                continue;
+            }
+            string at = path + "." + name;
             var info = Options.GetTypeInfo(member.PropertyType);
             object? value;
             if (member.PropertyType.IsValueType && info.Kind == JsonTypeInfoKind.Object)
             {
                 // a nested record (UnitAtt) is laid over too: the members it lacks keep their values
                 value = member.Get!(target)!;
-                foreach (var (inner, innerValue) in Stage(m.Value, value, at)) inner.Set!(value, innerValue);
+                foreach (var (inner, innerValue) in Stage(ref reader, value, at)) inner.Set!(value, innerValue);
             }
             else
             {
-                value = m.Value.Deserialize(info);
+                value = JsonSerializer.Deserialize(ref reader, info);
                 value = CheckReference(value, at);
             }
             staged.Add((member, value));

@@ -173,6 +173,18 @@ public class SavaDataJsonTests
     };
 
     [Theory]
+    [InlineData("{\"lx\": \"a", "\"}")]             // a cut character in a known text
+    [InlineData("{\"unknown\": \"a", "\", \"gold\": 5}")] // and in a member that is skipped
+    public void BytesThatAreNotUtf8RefuseTheWholeText(string head, string tail)
+    {
+        var d = SaveSamples.Record();
+        string before = SavaDataJson.ToJson(d);
+        byte[] text = [.. Encoding.UTF8.GetBytes(head), 0xE4, 0xB8, .. Encoding.UTF8.GetBytes(tail)];
+        Assert.ThrowsAny<JsonException>(() => SavaDataJson.Overlay(text, d));
+        Assert.Equal(before, SavaDataJson.ToJson(d));
+    }
+
+    [Theory]
     [MemberData(nameof(BadMembers))]
     public void AMemberItsFieldCannotTakeRefusesTheWholeTextAndChangesNothing(string what, string json)
     {
