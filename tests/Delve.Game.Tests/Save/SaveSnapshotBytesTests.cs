@@ -48,6 +48,9 @@ public class SaveSnapshotBytesTests
             Application.DataFolder = dataFolder;
             var r = SaveSamples.Record();
             var gm = new GameObject("GameManager").AddComponent<GameManager>();
+            // the volumes come from the audio manager (a fresh one: another test's may linger)
+            var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+            (audio.bgmVolume, audio.sourceVolume) = (r.bgmVolume, r.sourceVolume);
             var bag = new GameObject("Bag").AddComponent<Bag>();
             var hero = new GameObject("英雄").AddComponent<Player>();
             gm.Player = hero;
