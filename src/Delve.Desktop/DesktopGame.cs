@@ -84,7 +84,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_frame is null || _frame.Width != Screen.Width || _frame.Height != Screen.Height)
         {
             _frame?.Dispose();
-            _frame = new RenderTarget2D(GraphicsDevice, Screen.Width, Screen.Height);
+            // kept between bindings: the lighting pass draws into it, reads from it and comes back
+            _frame = new RenderTarget2D(GraphicsDevice, Screen.Width, Screen.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
     }
 
@@ -146,12 +147,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _host.CollectDrawing();
         var camera = Camera.Main;
         // The world goes through the lighting pass when the scene has lights or post-processing.
-        bool lit = camera is not null && _lighting.Begin(_host.Scene, camera, Screen.Width, Screen.Height);
+        bool lit = camera is not null && _lighting.Begin(_host.Scene, camera, _frame!);
         if (!lit) GraphicsDevice.SetRenderTarget(_frame);
         var bg = camera?.BackgroundColor ?? Engine.Color.Black;
         GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(bg.R, bg.G, bg.B, 1f));
         if (camera is not null) _draw.Draw(_host.WorldList, camera, Screen.Width, Screen.Height);
-        if (lit) _lighting.End(_frame!, Screen.Width, Screen.Height);
+        if (lit) _lighting.End(_frame!);
         _draw.Draw(_host.InterfaceList, null, Screen.Width, Screen.Height);
         GraphicsDevice.SetRenderTarget(null);
         _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);

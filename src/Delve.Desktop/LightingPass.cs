@@ -6,11 +6,15 @@ namespace Delve.Desktop;
 
 /// <summary>
 /// The world's lighting and post-processing, with sprite batches and blend states only (no shaders):
-///   1. a light map is cleared to the global light and every point light is added as a soft disc;
-///   2. the world is drawn into its own target and multiplied by the light map;
+///   1. a light map at a quarter of the screen's size is cleared to the global light and every point light
+///      is added as a soft disc (the lights are soft, so the map is stretched over the screen smoothly);
+///   2. the world is drawn straight into the frame (into a target of its own only for depth of field) and
+///      multiplied by the light map;
 ///   3. depth of field softens the world by drawing it down to half size and back;
-///   4. bloom: a small copy of the world has the threshold subtracted (what is left glows), and is added back
-///      enlarged (blurred by the filtering) over the world.
+///   4. bloom: a small copy of the world has the threshold subtracted (what is left glows), the glow is
+///      put together at that small size (once as it is, once a little enlarged) and added over the world
+///      in one pass, blurred by the filtering.
+/// Every full-screen pass costs a whole screen of pixels under software GL, so there are as few as can be.
 /// The interface is drawn afterwards, untouched.
 /// </summary>
 internal sealed class LightingPass
@@ -20,7 +24,10 @@ internal sealed class LightingPass
     private readonly Texture2D _disc;
     private readonly Texture2D _white;
     private readonly LightingFrame _frame = new();
-    private RenderTarget2D? _world, _lightMap, _half, _small;
+    private RenderTarget2D? _world, _lightMap, _half, _small, _glow;
+
+    /// <summary>The light map is this many times smaller than the screen on each side.</summary>
+    public const int LightMapDivisor = 4;
 
     private static readonly BlendState MultiplyBlend = new()
     {
@@ -69,21 +76,34 @@ internal sealed class LightingPass
         return t;
     }
 
-    /// <summary>Gathers this frame's lights; true when the world must go through the pass (draw it into <see cref="WorldTarget"/>).</summary>
-    public bool Begin(Scene scene, Camera camera, int width, int height)
+    /// <summary>
+    /// Gathers this frame's lights; true when the world must go through the pass. The world is then drawn
+    /// into the render target this leaves set (<paramref name="frame"/> itself unless depth of field is on),
+    /// and <see cref="End"/> finishes it. <paramref name="frame"/> must keep its contents between bindings.
+    /// </summary>
+    public bool Begin(Scene scene, Camera camera, RenderTarget2D frame)
     {
         _frame.Collect(scene);
         if (!_frame.Lit && !_frame.Bloom && !_frame.DepthOfField) return false;
-        Ensure(ref _world, width, height);
-        Ensure(ref _lightMap, width, height);
-        Ensure(ref _half, Math.Max(1, width / 2), Math.Max(1, height / 2));
-        Ensure(ref _small, Math.Max(1, width / 8), Math.Max(1, height / 8));
-        if (_frame.Lit) DrawLightMap(camera, width, height);
-        _device.SetRenderTarget(_world);
+        int width = frame.Width, height = frame.Height;
+        if (_frame.Lit)
+        {
+            Ensure(ref _lightMap, Math.Max(1, width / LightMapDivisor), Math.Max(1, height / LightMapDivisor));
+            DrawLightMap(camera, width, height);
+        }
+        if (_frame.DepthOfField)
+        {
+            Ensure(ref _world, width, height);
+            Ensure(ref _half, Math.Max(1, width / 2), Math.Max(1, height / 2));
+        }
+        if (_frame.Bloom)
+        {
+            Ensure(ref _small, Math.Max(1, width / 8), Math.Max(1, height / 8));
+            Ensure(ref _glow, _small!.Width, _small.Height);
+        }
+        _device.SetRenderTarget(_frame.DepthOfField ? _world : frame);
         return true;
     }
-
-    public RenderTarget2D? WorldTarget => _world;
 
     private void Ensure(ref RenderTarget2D? target, int w, int h)
     {
@@ -99,52 +119,63 @@ internal sealed class LightingPass
         _device.Clear(new Xna.Color(a.R, a.G, a.B, 1f));
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Additive, SamplerState.LinearClamp);
         float ppu = camera.PixelsPerUnit;
+        const float k = 1f / LightMapDivisor;
         foreach (var l in _frame.Lights)
         {
             var c = camera.WorldToScreen(l.Position);
             float size = l.Radius * 2f * ppu;
             if (c.X + size < 0 || c.Y + size < 0 || c.X - size > width || c.Y - size > height) continue;
-            var rect = new Xna.Rectangle((int)(c.X - size / 2f), (int)(c.Y - size / 2f), (int)size, (int)size);
-            _batch.Draw(_disc, rect, new Xna.Color(MathF.Min(l.Color.R, 1f), MathF.Min(l.Color.G, 1f), MathF.Min(l.Color.B, 1f), 1f));
+            // placed in fractions of a map pixel, so a moving light glides instead of stepping
+            var at = new Xna.Vector2((c.X - size / 2f) * k, (c.Y - size / 2f) * k);
+            var color = new Xna.Color(MathF.Min(l.Color.R, 1f), MathF.Min(l.Color.G, 1f), MathF.Min(l.Color.B, 1f), 1f);
+            _batch.Draw(_disc, at, null, color, 0f, Xna.Vector2.Zero, size * k / _disc.Width, SpriteEffects.None, 0f);
         }
         _batch.End();
     }
 
     /// <summary>Finishes the world: lighting, softening and glow; leaves <paramref name="frame"/> as the target with the world in it.</summary>
-    public void End(RenderTarget2D frame, int width, int height)
+    public void End(RenderTarget2D frame)
     {
+        int width = frame.Width, height = frame.Height;
         var full = new Xna.Rectangle(0, 0, width, height);
         if (_frame.Lit)
         {
-            _batch.Begin(SpriteSortMode.Deferred, MultiplyBlend, SamplerState.PointClamp);
+            _batch.Begin(SpriteSortMode.Deferred, MultiplyBlend, SamplerState.LinearClamp);
             _batch.Draw(_lightMap, full, Xna.Color.White);
             _batch.End();
         }
-        Texture2D result = _world!;
-        if (_frame.DepthOfField)
-        {
-            Copy(_world!, _half!, BlendState.Opaque, SamplerState.LinearClamp);
-            result = _half!;
-        }
+        // the lit world at full size, before any softening: what the glow is taken from
+        RenderTarget2D lit = _frame.DepthOfField ? _world! : frame;
         if (_frame.Bloom)
         {
-            Copy(_world!, _small!, BlendState.Opaque, SamplerState.LinearClamp);
+            Copy(lit, _small!, BlendState.Opaque, SamplerState.LinearClamp);
             float t = Math.Clamp(_frame.BloomThreshold, 0f, 1f);
             _batch.Begin(SpriteSortMode.Deferred, SubtractBlend, SamplerState.PointClamp);
             _batch.Draw(_white, new Xna.Rectangle(0, 0, _small!.Width, _small.Height), new Xna.Color(t, t, t, 1f));
             _batch.End();
+            // Twice, a little apart, for a wider and smoother glow; put together small, added once.
+            float k = Math.Clamp(_frame.BloomIntensity, 0f, 4f);
+            int gw = _glow!.Width, gh = _glow.Height;
+            _device.SetRenderTarget(_glow);
+            _device.Clear(Xna.Color.Black);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Additive, SamplerState.LinearClamp);
+            _batch.Draw(_small, new Xna.Rectangle(0, 0, gw, gh), new Xna.Color(k * 0.6f, k * 0.6f, k * 0.6f, 1f));
+            _batch.Draw(_small, new Xna.Rectangle(-gw / 32, -gh / 32, gw + gw / 16, gh + gh / 16), new Xna.Color(k * 0.4f, k * 0.4f, k * 0.4f, 1f));
+            _batch.End();
         }
         _device.SetRenderTarget(frame);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, result == _world ? SamplerState.PointClamp : SamplerState.LinearClamp);
-        _batch.Draw(result, full, Xna.Color.White);
-        _batch.End();
+        if (_frame.DepthOfField)
+        {
+            Copy(_world!, _half!, BlendState.Opaque, SamplerState.LinearClamp);
+            _device.SetRenderTarget(frame);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+            _batch.Draw(_half, full, Xna.Color.White);
+            _batch.End();
+        }
         if (_frame.Bloom)
         {
-            float k = Math.Clamp(_frame.BloomIntensity, 0f, 4f);
             _batch.Begin(SpriteSortMode.Deferred, BlendState.Additive, SamplerState.LinearClamp);
-            // Twice, a little apart, for a wider and smoother glow.
-            _batch.Draw(_small, full, new Xna.Color(k * 0.6f, k * 0.6f, k * 0.6f, 1f));
-            _batch.Draw(_small, new Xna.Rectangle(-width / 32, -height / 32, width + width / 16, height + height / 16), new Xna.Color(k * 0.4f, k * 0.4f, k * 0.4f, 1f));
+            _batch.Draw(_glow, full, Xna.Color.White);
             _batch.End();
         }
     }

@@ -36,6 +36,46 @@ public sealed class DrawList
         d.FlipY = flipY;
     }
 
+    /// <summary>
+    /// Drops the sprites and quads from <paramref name="from"/> on that lie wholly outside <paramref name="view"/>
+    /// (turned ones by the circle their corners sweep), keeping the others in order; text always stays.
+    /// </summary>
+    public void RemoveOutside(int from, RectF view)
+    {
+        int kept = from;
+        for (int i = from; i < Count; i++)
+        {
+            ref var d = ref _items[i];
+            if (d.Kind == DrawKind.Text || Overlaps(in d, view))
+            {
+                if (kept != i) _items[kept] = d;
+                kept++;
+            }
+        }
+        Count = kept;
+    }
+
+    private static bool Overlaps(in DrawItem d, RectF view)
+    {
+        float w = MathF.Abs(d.Size.X), h = MathF.Abs(d.Size.Y);
+        float x0, x1, y0, y1;
+        if (d.Rotation == 0f)
+        {
+            // laid around the position by the pivot (mirroring keeps the same box)
+            x0 = d.Position.X - d.Pivot.X * w; x1 = x0 + w;
+            y0 = d.Position.Y - d.Pivot.Y * h; y1 = y0 + h;
+        }
+        else
+        {
+            float dx = MathF.Max(MathF.Abs(d.Pivot.X), MathF.Abs(1f - d.Pivot.X)) * w;
+            float dy = MathF.Max(MathF.Abs(d.Pivot.Y), MathF.Abs(1f - d.Pivot.Y)) * h;
+            float r = MathF.Sqrt(dx * dx + dy * dy);
+            x0 = d.Position.X - r; x1 = d.Position.X + r;
+            y0 = d.Position.Y - r; y1 = d.Position.Y + r;
+        }
+        return x1 >= view.X && x0 <= view.XMax && y1 >= view.Y && y0 <= view.YMax;
+    }
+
     public void AddQuad(RectF rect, Color color)
     {
         ref var d = ref Add();

@@ -2,11 +2,15 @@ namespace Delve.Engine;
 
 /// <summary>
 /// Gathers the world's draw items: every active renderer whose object is in front of the camera
-/// (z at or above 0), ordered by sorting layer, order in layer, then lower on screen in front.
+/// (z at or above 0), ordered by sorting layer, order in layer, then lower on screen in front. What lies
+/// wholly outside the main camera's view (with a margin) is left out of the list.
 /// </summary>
 public sealed class WorldRenderer
 {
     private readonly List<Renderer> _renderers = new();
+
+    /// <summary>World units beyond the camera's view that are still drawn (a camera shake moves the view a little).</summary>
+    public const float ViewMargin = 1f;
     private Key[] _keys = new Key[256];
 
     /// <summary>Sort lower objects in front within one layer and order (top-down view).</summary>
@@ -47,11 +51,20 @@ public sealed class WorldRenderer
             _keys[n++] = new Key { Layer = SortingLayers.IndexOf(r.SortingLayer), Order = r.SortingOrder, Y = r.SortY, Index = i };
         }
         _keys.AsSpan(0, n).Sort(new KeyComparer());
+        var camera = Camera.Main;
+        RectF view = default;
+        if (camera is not null)
+        {
+            view = camera.ViewRect;
+            view = new RectF(view.X - ViewMargin, view.Y - ViewMargin, view.Width + 2 * ViewMargin, view.Height + 2 * ViewMargin);
+        }
         for (int i = 0; i < n; i++)
         {
             var r = _renderers[_keys[i].Index];
+            int before = list.Count;
             try { r.Draw(list); }
             catch (Exception e) { Log.Exception(e, $"{r.GetType().Name}.Draw on {r.GameObject.Path}"); }
+            if (camera is not null) list.RemoveOutside(before, view);
         }
     }
 }
