@@ -58,15 +58,22 @@ public class FrameStatsTests
     {
         string dir = Path.Combine(Path.GetTempPath(), "delve-stats-" + Guid.NewGuid().ToString("N"));
         string file = Path.Combine(dir, "stats", "frames.txt");
+        string assets = Path.Combine(dir, "assets"), oldRoot = Assets.Root;
+        // an assets folder with nothing in it: the host checks what it holds before the first frame
+        foreach (string sub in new[] { "scene", "sprites", "audio" }) Directory.CreateDirectory(Path.Combine(assets, sub));
         try
         {
-            var options = GameOptions.Parse(["--headless", "--frames", "30", "--data-dir", dir, "--frame-stats", file]);
+            var options = GameOptions.Parse(["--headless", "--frames", "30", "--data-dir", Path.Combine(dir, "data"), "--assets", assets, "--frame-stats", file]);
             Assert.Equal(file, options.FrameStatsFile);
-            new GameHost(options, _ => { }).RunHeadless();
+            var host = new GameHost(options, _ => { });
+            host.RunHeadless();
+            Assert.Null(host.Fatal);
             Assert.StartsWith("first_frame_ms=", File.ReadAllText(file));
         }
         finally
         {
+            Assets.Root = oldRoot;
+            Log.CloseFile();
             Directory.Delete(dir, recursive: true);
         }
     }
