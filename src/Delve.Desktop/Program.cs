@@ -19,6 +19,8 @@ public static class Program
             return GameHost.ExitBadOptions;
         }
 
+        // the scene files parse on workers while the window and its GL context are made
+        _ = SceneLoader.Preparse(options.AssetsDir);
         return Run(new GameHost(options, options.SceneFile is { } file ? scene => LoadSceneFile(scene, file) : DelveScene.Build));
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -72,14 +73,45 @@ public sealed partial class SceneLoader
         return go;
     }
 
+    // Scene files parsed ahead on worker threads at start-up (see Preparse); each is taken once.
+    private static readonly ConcurrentDictionary<string, Lazy<YamlStream>> Parsed = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts parsing every scene file under <paramref name="assetsRoot"/> (the assets folder by default) on
+    /// worker threads, the main scene first, so that the loads of the start-up find them ready while the
+    /// window is being made. A load that comes first parses its file itself; errors show at that load as always.
+    /// </summary>
+    public static Task Preparse(string? assetsRoot = null)
+    {
+        string dir = Path.GetFullPath(Path.Combine(assetsRoot ?? Assets.Root, "scene"));
+        if (!Directory.Exists(dir)) return Task.CompletedTask;
+        var files = Directory.GetFiles(dir, "*.yaml", SearchOption.AllDirectories);
+        string main = Path.Combine(dir, "main.yaml");
+        Array.Sort(files, (a, b) => (a != main).CompareTo(b != main));
+        foreach (string f in files) Parsed[f] = new Lazy<YamlStream>(() => Parse(f), LazyThreadSafetyMode.ExecutionAndPublication);
+        return Task.Run(() => Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = 2 }, f =>
+        {
+            if (!Parsed.TryGetValue(f, out var ahead)) return;
+            try { _ = ahead.Value; }
+            catch (Exception) { } // the load that takes the file reports it
+        }));
+    }
+
+    private static YamlStream Parse(string file)
+    {
+        var stream = new YamlStream();
+        using var reader = new StreamReader(file, System.Text.Encoding.UTF8);
+        stream.Load(reader);
+        return stream;
+    }
+
     private YamlNode ReadFile(string file)
     {
         if (!File.Exists(file)) throw new SceneLoadException(Rel(file), 0, "", "file not found");
-        var stream = new YamlStream();
+        YamlStream stream;
         try
         {
-            using var reader = new StreamReader(file, System.Text.Encoding.UTF8);
-            stream.Load(reader);
+            stream = Parsed.TryRemove(Path.GetFullPath(file), out var ahead) ? ahead.Value : Parse(file);
         }
         catch (YamlDotNet.Core.YamlException e)
         {

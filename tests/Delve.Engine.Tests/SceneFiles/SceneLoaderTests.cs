@@ -202,6 +202,24 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public async Task FilesParsedAheadLoadAsTheyReadAndABrokenOneStillNamesItsLine()
+    {
+        Write("main.yaml", "objects:\n  - name: root\n    children:\n      - include: part\n");
+        Write("part.yaml", "name: part\nposition: [1, 2, 0]\n");
+        Write("templates/broken.yaml", "name: broken\nchildren: [\n");
+        await SceneLoader.Preparse(_dir);
+        var roots = SceneLoader.LoadScene(_world.Scene);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 0), roots[0].Transform.Find("part")!.LocalPosition);
+        var e = Assert.Throws<SceneLoadException>(() => SceneLoader.LoadTemplateFile(Path.Combine(_dir, "scene", "templates", "broken.yaml")));
+        Assert.Equal("scene/templates/broken.yaml", e.File);
+        Assert.Equal(3, e.Line);
+        Assert.Contains("not valid YAML", e.Message);
+        // each file is taken once: a second load parses the file as it is now
+        Write("part.yaml", "name: part\nposition: [5, 6, 0]\n");
+        Assert.Equal(new System.Numerics.Vector3(5, 6, 0), SceneLoader.LoadTemplateFile(Path.Combine(_dir, "scene", "part.yaml")).Transform.LocalPosition);
+    }
+
+    [Fact]
     public void EveryRootOfALoadedSceneIsInBeforeTheFirstWakes()
     {
         Write("main.yaml", """
