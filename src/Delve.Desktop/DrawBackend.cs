@@ -9,7 +9,7 @@ namespace Delve.Desktop;
 /// Draws the engine's draw lists with a sprite batch: the world through the camera, the interface in
 /// screen pixels. Sheets are loaded from PNG on first use and kept; filtering is nearest-neighbour.
 /// </summary>
-internal sealed class DrawBackend
+internal sealed partial class DrawBackend
 {
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -36,7 +36,11 @@ internal sealed class DrawBackend
         _white.SetData([Xna.Color.White]);
     }
 
-    /// <summary>Draws one list. World lists map units through the camera; interface lists are already pixels (y up).</summary>
+    /// <summary>
+    /// Draws one list. World lists map units through the camera; interface lists are already pixels (y up).
+    /// The items that share a blend and clip are drawn in one batch, regrouped by texture where that
+    /// changes nothing on screen (see <see cref="FlushRun"/>).
+    /// </summary>
     public void Draw(DrawList list, Camera? camera, int width, int height)
     {
         float ppu = camera?.PixelsPerUnit ?? 1f;
@@ -44,29 +48,41 @@ internal sealed class DrawBackend
         float cx = width / 2f, cy = height / 2f;
         _begun = false;
         var items = list.Items;
+        _runCount = 0;
+        BlendMode runBlend = default;
+        Xna.Rectangle runScissor = default;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var d = ref items[i];
-            EnsureBatch(d.Blend, Scissor(in d, cx, cy, center, ppu, width, height));
+            var scissor = Scissor(in d, cx, cy, center, ppu, width, height);
+            if (_runCount > 0 && (d.Blend != runBlend || scissor != runScissor)) FlushRun(items, runBlend, runScissor, ppu);
+            runBlend = d.Blend;
+            runScissor = scissor;
             // y-up list space to y-down window pixels
             float px = cx + (d.Position.X - center.X) * ppu;
             float py = cy - (d.Position.Y - center.Y) * ppu;
-            switch (d.Kind)
-            {
-                case DrawKind.Sprite:
-                    DrawSprite(in d, px, py, ppu);
-                    break;
-                case DrawKind.Quad:
-                    if (d.Rotation != 0f || d.Pivot != default) DrawTurnedQuad(in d, px, py, ppu);
-                    else _batch.Draw(_white, Snapped(px, py - d.Size.Y * ppu, d.Size.X * ppu, d.Size.Y * ppu), ToXna(d.Color));
-                    break;
-                case DrawKind.Text:
-                    if (d.Text is null || d.TextLength <= 0) break;
-                    DrawText(in d, px, py, ppu);
-                    break;
-            }
+            AddToRun(in d, i, px, py, ppu);
         }
+        if (_runCount > 0) FlushRun(items, runBlend, runScissor, ppu);
         if (_begun) _batch.End();
+    }
+
+    private void DrawItem(in DrawItem d, float px, float py, float ppu)
+    {
+        switch (d.Kind)
+        {
+            case DrawKind.Sprite:
+                DrawSprite(in d, px, py, ppu);
+                break;
+            case DrawKind.Quad:
+                if (d.Rotation != 0f || d.Pivot != default) DrawTurnedQuad(in d, px, py, ppu);
+                else _batch.Draw(_white, Snapped(px, py - d.Size.Y * ppu, d.Size.X * ppu, d.Size.Y * ppu), ToXna(d.Color));
+                break;
+            case DrawKind.Text:
+                if (d.Text is null || d.TextLength <= 0) break;
+                DrawText(in d, px, py, ppu);
+                break;
+        }
     }
 
     private void DrawText(in DrawItem d, float px, float py, float ppu)

@@ -1,0 +1,136 @@
+using Delve.Engine;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Delve.Desktop;
+
+// Regrouping a run of items by texture. Every change of texture inside a sprite batch is one more draw call,
+// and under software GL each costs as much as a good part of the drawing itself: the cells of a bag page
+// alternate their frame (the interface sheet), the item's picture (its set's sheet) and its text (the
+// glyph atlas). Within a run (one blend, one clip) an item is moved back to an earlier group of its own
+// texture when nothing drawn between that group and it overlaps it: items that do not overlap may be drawn
+// in any order, and every pair that overlaps keeps its order, so the picture is the same.
+internal sealed partial class DrawBackend
+{
+    private struct RunItem
+    {
+        public int Index;
+        public float Px, Py;
+        public object Key;
+        public float X0, Y0, X1, Y1;
+        public int Next; // the next member of its group, -1 at the end
+    }
+
+    private struct Group
+    {
+        public object Key;
+        public int First, Last;
+        public float X0, Y0, X1, Y1; // all its members' bounds together
+    }
+
+    // How many groups back an item may go; beyond that it starts a new group (bounds the work per item).
+    private const int GroupWindow = 12;
+
+    private RunItem[] _run = new RunItem[512];
+    private int _runCount;
+    private Group[] _groups = new Group[128];
+    private int _groupCount;
+    private static readonly object TextKey = new();
+
+    private void AddToRun(in DrawItem d, int index, float px, float py, float ppu)
+    {
+        if (_runCount == _run.Length) Array.Resize(ref _run, _run.Length * 2);
+        ref var r = ref _run[_runCount++];
+        r.Index = index;
+        r.Px = px;
+        r.Py = py;
+        r.Next = -1;
+        switch (d.Kind)
+        {
+            case DrawKind.Sprite:
+                r.Key = (d.Sprite is { } s ? Texture(s.Sheet) : null) ?? (object)_white;
+                Bounds(d.Size.X * ppu, d.Size.Y * ppu, d.Pivot, d.Rotation, px, py, ref r);
+                break;
+            case DrawKind.Quad:
+                r.Key = _white;
+                Bounds(d.Size.X * ppu, d.Size.Y * ppu, d.Pivot, d.Rotation, px, py, ref r);
+                break;
+            default:
+                // text: a generous box from its top-left (a full-width glyph a character, the italic lean, bold)
+                r.Key = TextKey;
+                float size = d.FontSize * ppu;
+                r.X0 = px - 2f;
+                r.Y0 = py - 2f;
+                r.X1 = px + d.TextLength * size * 1.1f + size * 0.5f + 4f;
+                r.Y1 = py + size * 1.6f + 2f;
+                break;
+        }
+    }
+
+    // Window-pixel bounds of a sprite or quad laid around (px, py) by its pivot; a turned one by the circle its corners sweep.
+    private static void Bounds(float w, float h, System.Numerics.Vector2 pivot, float rotation, float px, float py, ref RunItem r)
+    {
+        w = MathF.Abs(w);
+        h = MathF.Abs(h);
+        if (rotation == 0f)
+        {
+            r.X0 = px - pivot.X * w - 1f;
+            r.X1 = px + (1f - pivot.X) * w + 1f;
+            r.Y0 = py - (1f - pivot.Y) * h - 1f;
+            r.Y1 = py + pivot.Y * h + 1f;
+            return;
+        }
+        float dx = MathF.Max(MathF.Abs(pivot.X), MathF.Abs(1f - pivot.X)) * w;
+        float dy = MathF.Max(MathF.Abs(pivot.Y), MathF.Abs(1f - pivot.Y)) * h;
+        float rad = MathF.Sqrt(dx * dx + dy * dy) + 1f;
+        r.X0 = px - rad; r.X1 = px + rad;
+        r.Y0 = py - rad; r.Y1 = py + rad;
+    }
+
+    private static bool Overlap(in RunItem a, float x0, float y0, float x1, float y1) =>
+        a.X0 < x1 && x0 < a.X1 && a.Y0 < y1 && y0 < a.Y1;
+
+    /// <summary>Draws the run gathered so far in one batch of its blend and clip, grouped by texture.</summary>
+    private void FlushRun(ReadOnlySpan<DrawItem> items, BlendMode blend, Microsoft.Xna.Framework.Rectangle scissor, float ppu)
+    {
+        _groupCount = 0;
+        for (int k = 0; k < _runCount; k++) Place(k);
+        for (int g = 0; g < _groupCount; g++)
+        {
+            for (int k = _groups[g].First; k >= 0; k = _run[k].Next)
+            {
+                ref readonly var r = ref _run[k];
+                EnsureBatch(blend, scissor); // an italic run ends the batch it was drawn in
+                DrawItem(in items[r.Index], r.Px, r.Py, ppu);
+            }
+        }
+        _runCount = 0;
+    }
+
+    // Puts item k into the earliest group of its texture after the last group holding something it overlaps.
+    private void Place(int k)
+    {
+        ref var r = ref _run[k];
+        int lowest = Math.Max(0, _groupCount - GroupWindow);
+        int after = lowest; // the group it must be drawn in or after
+        for (int g = _groupCount - 1; g >= lowest; g--)
+        {
+            ref readonly var grp = ref _groups[g];
+            if (!(grp.X0 < r.X1 && r.X0 < grp.X1 && grp.Y0 < r.Y1 && r.Y0 < grp.Y1)) continue;
+            bool hit = false;
+            for (int m = grp.First; m >= 0 && !hit; m = _run[m].Next) hit = Overlap(in _run[m], r.X0, r.Y0, r.X1, r.Y1);
+            if (hit) { after = g; break; }
+        }
+        for (int g = after; g < _groupCount; g++)
+        {
+            ref var grp = ref _groups[g];
+            if (!ReferenceEquals(grp.Key, r.Key)) continue;
+            _run[grp.Last].Next = k;
+            grp.Last = k;
+            grp.X0 = MathF.Min(grp.X0, r.X0); grp.Y0 = MathF.Min(grp.Y0, r.Y0);
+            grp.X1 = MathF.Max(grp.X1, r.X1); grp.Y1 = MathF.Max(grp.Y1, r.Y1);
+            return;
+        }
+        if (_groupCount == _groups.Length) Array.Resize(ref _groups, _groups.Length * 2);
+        _groups[_groupCount++] = new Group { Key = r.Key, First = k, Last = k, X0 = r.X0, Y0 = r.Y0, X1 = r.X1, Y1 = r.Y1 };
+    }
+}
