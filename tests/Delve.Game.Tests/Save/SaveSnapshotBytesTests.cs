@@ -68,6 +68,7 @@ public class SaveSnapshotBytesTests
             (gm.saveVa, gm.reLifeRemov, gm.reLifeCountDay, gm.toDayEcnCount, gm.toDayChildCount) = (r.saveVa, r.reLifeRemov, r.reLifeCountDay, r.toDayEcnCount, r.toDayChildCount);
             (gm.nowTaLevel, gm.maxTaLevel, gm.repEhc, gm.hideChilds, gm.fh) = (r.nowTaLevel, r.maxTaLevel, r.repEhc, r.hideChilds, r.fh);
             (gm.toDayEnchantmentCount, gm.toDayTaEquiCount, gm.rep032, gm.rep038, gm.rep043, gm.czskill, gm.lx) = (r.toDayEnchantmentCount, r.toDayTaEquiCount, r.rep032, r.rep038, r.rep043, r.czskill, r.lx);
+            gm.speedAdj = 2;
             gm.killNumbs = r.killNumbs;
             gm.killNumbsBoss = r.killNumbsBoss;
             gm.lockKey = [.. r.lockKey, "😀 beyond the basic plane"];
