@@ -21,7 +21,21 @@ public static class Program
 
         // the scene files parse on workers while the window and its GL context are made
         _ = SceneLoader.Preparse(options.AssetsDir);
-        return Run(new GameHost(options, options.SceneFile is { } file ? scene => LoadSceneFile(scene, file) : DelveScene.Build));
+        if (options.SceneFile is { } file) return Run(new GameHost(options, scene => LoadSceneFile(scene, file)));
+        OnlineServer? server = null;
+        try
+        {
+            return Run(new GameHost(options, scene =>
+            {
+                // the data folder and the preferences are set by now; the server starts alongside the title
+                server = OnlineServer.Link(options.Server, Application.DataFolder);
+                DelveScene.Build(scene);
+            }));
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+        }
     }
 
     /// <summary>

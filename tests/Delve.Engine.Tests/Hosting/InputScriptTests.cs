@@ -55,4 +55,15 @@ public class InputScriptTests
         Assert.Throws<FormatException>(() => GameOptions.Parse(["--frames", "lots"]));
         Assert.Throws<FormatException>(() => GameOptions.Parse(["--fly"]));
     }
+
+    [Theory]
+    [InlineData("https://play.example.org:8443", true)]
+    [InlineData("http://10.0.0.5", true)]
+    [InlineData("ftp://play.example.org", false)]
+    [InlineData("play.example.org", false)]
+    public void ServerTakesOnlyAWebAddress(string url, bool ok)
+    {
+        if (ok) Assert.Equal(url, GameOptions.Parse(["--server", url]).Server);
+        else Assert.Throws<FormatException>(() => GameOptions.Parse(["--server", url]));
+    }
 }
