@@ -8,8 +8,10 @@ namespace Delve.Bench;
 /// open on a full equipment page, and 40 monsters fighting at level 30 (the mean update and draw of each
 /// second in a steady stretch, the median of those seconds, then the median of the runs, the scenarios
 /// taking turns so a busy machine weighs on all alike); and the start-up, from launch to the first frame
-/// presented (the title is on it). They need an X display (DISPLAY, for example Xvfb :N); without one they
-/// print that and are skipped. DELVE_BENCH_RUNS sets the runs of each (3 by default).
+/// presented (the title is on it), as shipped and with --server naming a shared server instead of the
+/// game's own (startup.title_ms_with_server_option; an address nobody serves, so only the start counts).
+/// They need an X display (DISPLAY, for example Xvfb :N); without one they print that and are skipped.
+/// DELVE_BENCH_RUNS sets the runs of each (3 by default).
 /// </summary>
 public sealed class WindowFigures : IFigure
 {
@@ -53,9 +55,17 @@ public sealed class WindowFigures : IFigure
         }
         if (BenchArgs.WantsAny("startup."))
         {
+            // the game as shipped, and pointed at a shared server (an address nobody serves, so nothing
+            // answers): side by side, taking turns
             var title = new List<double>();
-            for (int run = 0; run < Math.Max(runs, 5); run++) title.Add(FirstFrame());
+            var shared = new List<double>();
+            for (int run = 0; run < Math.Max(runs, 5); run++)
+            {
+                title.Add(FirstFrame([]));
+                shared.Add(FirstFrame(["--server", "http://127.0.0.1:9"]));
+            }
             report("startup.title_ms", Median(title), "ms");
+            report("startup.title_ms_with_server_option", Median(shared), "ms");
         }
     }
 
@@ -85,14 +95,14 @@ public sealed class WindowFigures : IFigure
     }
 
     // Launch of the desktop program itself (not the bench) on a fresh data folder, to its first frame.
-    private static double FirstFrame()
+    private static double FirstFrame(string[] extra)
     {
         string dir = Path.Combine(Path.GetTempPath(), "delve-bench-start-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
             string stats = Path.Combine(dir, "frames.txt");
-            Launch("dotnet", [Path.Combine(AppContext.BaseDirectory, "Delve.dll"), "--data-dir", Path.Combine(dir, "data"), "--frames", "2", "--frame-stats", stats]);
+            Launch("dotnet", [Path.Combine(AppContext.BaseDirectory, "Delve.dll"), "--data-dir", Path.Combine(dir, "data"), "--frames", "2", "--frame-stats", stats, .. extra]);
             return Lines(stats).First(l => l.ContainsKey("first_frame_ms"))["first_frame_ms"];
         }
         finally
