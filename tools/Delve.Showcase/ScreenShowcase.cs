@@ -6,7 +6,7 @@ namespace Delve.Showcase;
 
 /// <summary>
 /// The panels and dialogs that the other showcases do not open, for tools/screens.sh. SHOT_VIEW = bag (filled
-/// as the bag showcase fills it, and open), mall,
+/// as the bag showcase fills it, and open), fusion (the decomposition shop's recast page with gear in the bag), mall,
 /// attributes, achievements, settings, evolution (the weapon shop's orange-gear page with a worn orange
 /// sword), package (the redeem dialog of the largest fixed package), rebirth (the rebirth offer at level 35),
 /// cloud (the cloud-id dialog), reset (the attribute reset question); SHOT_AT is the seconds after start
@@ -30,6 +30,12 @@ internal sealed class ScreenShowcase : Behaviour
             case "bag":
                 BagShowcase.Fill();
                 ui.F_CloseOrShowBag(true);
+                break;
+            case "fusion":
+                BagShowcase.Fill();
+                ui.NowBuyType = BuyType.分解店;
+                ui.F_BuyOpen();
+                Find<Button>("重铸按钮")?.OnClick.Invoke();
                 break;
             case "mall":
                 ui.GameObject.GetComponentInChildren<ShoppingCentre>(includeInactive: true)?.Show();
