@@ -5,10 +5,16 @@ namespace Delve.Bench;
 /// <summary>Timing helpers shared by the figures: warm up, then the median of several runs.</summary>
 public static class Measure
 {
-    /// <summary>Median microseconds of one call of <paramref name="action"/> over <paramref name="runs"/> timed runs.</summary>
-    public static double MedianMicroseconds(Action action, int warmup = 50, int runs = 200)
+    /// <summary>
+    /// Median microseconds of one call of <paramref name="action"/> over <paramref name="runs"/> timed runs.
+    /// With <paramref name="warmupMs"/>, the warm-up also lasts at least that long: the runtime compiles a
+    /// method fully only after it has run a while (first quickly, then optimised in the background), so a
+    /// figure of code the game runs every frame is taken once that has happened, not of the first quick code.
+    /// </summary>
+    public static double MedianMicroseconds(Action action, int warmup = 50, int runs = 200, double warmupMs = 0)
     {
-        for (int i = 0; i < warmup; i++) action();
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < warmup || warm.Elapsed.TotalMilliseconds < warmupMs; i++) action();
         var samples = new double[runs];
         var sw = new Stopwatch();
         for (int i = 0; i < runs; i++)

@@ -11,9 +11,14 @@ public sealed class WorldFigures : IFigure
 {
     public int Order => 20;
 
+    // A step and a path search run many times a second for as long as the game runs: they are measured in
+    // the runtime's steady state (fully compiled), which a hundred warm-up calls alone do not reach.
+    private const double SteadyWarmupMs = 2000;
+
     public void Run(Action<string, double, string> report)
     {
-        report("physics.step_us_200_bodies", PhysicsStep(), "us");
+        if (BenchArgs.WantsAny("physics.")) report("physics.step_us_200_bodies", PhysicsStep(), "us");
+        if (!BenchArgs.WantsAny("nav.")) return;
         var (rebuild, path) = Navigation();
         report("nav.rebuild_ms_6_rooms", rebuild, "ms");
         report("nav.path_us", path, "us");
@@ -55,7 +60,7 @@ public sealed class WorldFigures : IFigure
         }
         scene.Step(0.02f);
         void Step() => scene.Step(0.02f); // exactly one physics step per frame
-        double us = Measure.MedianMicroseconds(Step, 100, 300);
+        double us = Measure.MedianMicroseconds(Step, 100, 300, SteadyWarmupMs);
         scene.Unload();
         return us;
     }
@@ -103,7 +108,7 @@ public sealed class WorldFigures : IFigure
         var corners = new List<Vector2>();
         Vector2 from = new(2.5f, 2.5f), to = new(5 * 23 + 19.5f, 19.5f);
         if (!surface.Grid!.FindPath(from, to, corners)) throw new InvalidOperationException("no way across the rooms");
-        double pathUs = Measure.MedianMicroseconds(() => surface.Grid!.FindPath(from, to, corners), 20, 100);
+        double pathUs = Measure.MedianMicroseconds(() => surface.Grid!.FindPath(from, to, corners), 20, 100, SteadyWarmupMs);
         scene.Unload();
         return (rebuildUs / 1000.0, pathUs);
     }
