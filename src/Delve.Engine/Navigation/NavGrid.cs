@@ -12,14 +12,15 @@ public sealed class NavGrid
 {
     private readonly bool[] _baked;
     private readonly ushort[] _blockers;
+    // Baked and not blocked, kept up to date by both: the one array searches and line walks read.
+    private readonly bool[] _walkable;
     // A* state, reused; a search stamp saves clearing between searches.
     private readonly float[] _g;
     private readonly int[] _parent;
     private readonly int[] _seen;
     private readonly int[] _closed;
-    private readonly int[] _heap;
+    private readonly HeapEntry[] _heap;
     private readonly int[] _heapIndex;
-    private readonly float[] _f;
     private int _heapCount;
     private int _stamp;
     private readonly List<int> _rawPath = new();
@@ -33,13 +34,20 @@ public sealed class NavGrid
         int n = width * height;
         _baked = new bool[n];
         _blockers = new ushort[n];
+        _walkable = new bool[n];
         _g = new float[n];
         _parent = new int[n];
         _seen = new int[n];
         _closed = new int[n];
-        _heap = new int[n];
+        _heap = new HeapEntry[n];
         _heapIndex = new int[n];
-        _f = new float[n];
+    }
+
+    // An open cell with its f, kept beside it so the heap compares without a second lookup.
+    private struct HeapEntry
+    {
+        public float F;
+        public int Cell;
     }
 
     public Vector2 Origin { get; }
@@ -54,11 +62,14 @@ public sealed class NavGrid
 
     public bool InGrid(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height;
 
-    public bool IsWalkable(int x, int y) => InGrid(x, y) && _baked[y * Width + x] && _blockers[y * Width + x] == 0;
+    public bool IsWalkable(int x, int y) => InGrid(x, y) && _walkable[y * Width + x];
 
     internal void SetBaked(int x, int y, bool walkable)
     {
-        if (InGrid(x, y)) _baked[y * Width + x] = walkable;
+        if (!InGrid(x, y)) return;
+        int i = y * Width + x;
+        _baked[i] = walkable;
+        _walkable[i] = walkable && _blockers[i] == 0;
     }
 
     internal void AddBlocker(int x, int y, int delta)
@@ -66,6 +77,7 @@ public sealed class NavGrid
         if (!InGrid(x, y)) return;
         int i = y * Width + x;
         _blockers[i] = (ushort)Math.Max(0, _blockers[i] + delta);
+        _walkable[i] = _baked[i] && _blockers[i] == 0;
     }
 
     internal void Touch() => Version++;
@@ -135,10 +147,12 @@ public sealed class NavGrid
         float tdy = sy == 0 ? float.MaxValue : MathF.Abs(1f / dy);
         float tx = sx == 0 ? float.MaxValue : (sx > 0 ? (x + 1 - ax) : (ax - x)) * tdx;
         float ty = sy == 0 ? float.MaxValue : (sy > 0 ? (y + 1 - ay) : (ay - y)) * tdy;
-        int guard = Width + Height + 4;
+        int w = Width, h = Height;
+        var walkable = _walkable;
+        int guard = w + h + 4;
         while (true)
         {
-            if (!IsWalkable(x, y)) return false;
+            if ((uint)x >= (uint)w || (uint)y >= (uint)h || !walkable[y * w + x]) return false;
             if ((x == ex && y == ey) || guard-- < 0) return true;
             if (MathF.Abs(tx - ty) < 1e-6f)
             {
@@ -194,30 +208,44 @@ public sealed class NavGrid
 
     private Vector2 Center(int i) => CellCenter(i % Width, i / Width);
 
+    // A* over the eight neighbours, visited in a fixed order (rows from below, then left to right), so
+    // equal-cost ties always break the same way and the same way is found.
     private bool Search(int start, int goal)
     {
         _stamp++;
+        int stamp = _stamp;
         _heapCount = 0;
-        int gx = goal % Width, gy = goal / Width;
-        Open(start, 0f, Heuristic(start % Width, start / Width, gx, gy), start);
+        int w = Width, h = Height;
+        var walkable = _walkable;
+        var closed = _closed;
+        var seen = _seen;
+        var gs = _g;
+        int gx = goal % w, gy = goal / w;
+        Open(start, 0f, Heuristic(start % w, start / w, gx, gy), start);
         while (_heapCount > 0)
         {
             int cur = Pop();
             if (cur == goal) return true;
-            _closed[cur] = _stamp;
-            int cx = cur % Width, cy = cur / Width;
+            closed[cur] = stamp;
+            int cy = cur / w, cx = cur - cy * w;
+            float gCur = gs[cur];
             for (int dy = -1; dy <= 1; dy++)
             {
+                int ny = cy + dy;
+                if ((uint)ny >= (uint)h) continue;
                 for (int dx = -1; dx <= 1; dx++)
                 {
                     if (dx == 0 && dy == 0) continue;
-                    int nx = cx + dx, ny = cy + dy;
-                    if (!IsWalkable(nx, ny)) continue;
-                    if (dx != 0 && dy != 0 && (!IsWalkable(cx + dx, cy) || !IsWalkable(cx, cy + dy))) continue;
-                    int n = ny * Width + nx;
-                    if (_closed[n] == _stamp) continue;
-                    float g = _g[cur] + (dx != 0 && dy != 0 ? 1.41421356f : 1f);
-                    if (_seen[n] == _stamp && g >= _g[n]) continue;
+                    int nx = cx + dx;
+                    if ((uint)nx >= (uint)w) continue;
+                    int n = ny * w + nx;
+                    if (!walkable[n]) continue;
+                    bool diagonal = dx != 0 && dy != 0;
+                    // No corner cutting: both cells beside a diagonal step must be free (both are in the grid here).
+                    if (diagonal && (!walkable[cy * w + nx] || !walkable[ny * w + cx])) continue;
+                    if (closed[n] == stamp) continue;
+                    float g = gCur + (diagonal ? 1.41421356f : 1f);
+                    if (seen[n] == stamp && g >= gs[n]) continue;
                     Open(n, g, g + Heuristic(nx, ny, gx, gy), cur);
                 }
             }
@@ -234,61 +262,72 @@ public sealed class NavGrid
     private void Open(int n, float g, float f, int parent)
     {
         _g[n] = g;
-        _f[n] = f;
         _parent[n] = parent;
         if (_seen[n] == _stamp && _heapIndex[n] >= 0)
         {
-            Up(_heapIndex[n]);
+            int at = _heapIndex[n];
+            _heap[at].F = f;
+            Up(at);
             return;
         }
         _seen[n] = _stamp;
-        _heap[_heapCount] = n;
+        _heap[_heapCount] = new HeapEntry { F = f, Cell = n };
         _heapIndex[n] = _heapCount;
         Up(_heapCount++);
     }
 
     private int Pop()
     {
-        int top = _heap[0];
+        var heap = _heap;
+        int top = heap[0].Cell;
         _heapIndex[top] = -1;
         _heapCount--;
         if (_heapCount > 0)
         {
-            _heap[0] = _heap[_heapCount];
-            _heapIndex[_heap[0]] = 0;
+            heap[0] = heap[_heapCount];
+            _heapIndex[heap[0].Cell] = 0;
             Down(0);
         }
         return top;
     }
 
+    // Sift moves hold the moving entry aside and shift the others into its place; the comparisons and the
+    // final order are those of swapping step by step.
     private void Up(int i)
     {
+        var heap = _heap;
+        var index = _heapIndex;
+        var e = heap[i];
         while (i > 0)
         {
             int p = (i - 1) / 2;
-            if (_f[_heap[p]] <= _f[_heap[i]]) break;
-            Swap(i, p);
+            if (heap[p].F <= e.F) break;
+            heap[i] = heap[p];
+            index[heap[i].Cell] = i;
             i = p;
         }
+        heap[i] = e;
+        index[e.Cell] = i;
     }
 
     private void Down(int i)
     {
+        var heap = _heap;
+        var index = _heapIndex;
+        int count = _heapCount;
+        var e = heap[i];
         while (true)
         {
             int l = i * 2 + 1, r = l + 1, m = i;
-            if (l < _heapCount && _f[_heap[l]] < _f[_heap[m]]) m = l;
-            if (r < _heapCount && _f[_heap[r]] < _f[_heap[m]]) m = r;
-            if (m == i) return;
-            Swap(i, m);
+            float mf = e.F;
+            if (l < count && heap[l].F < mf) { m = l; mf = heap[l].F; }
+            if (r < count && heap[r].F < mf) m = r;
+            if (m == i) break;
+            heap[i] = heap[m];
+            index[heap[i].Cell] = i;
             i = m;
         }
-    }
-
-    private void Swap(int a, int b)
-    {
-        (_heap[a], _heap[b]) = (_heap[b], _heap[a]);
-        _heapIndex[_heap[a]] = a;
-        _heapIndex[_heap[b]] = b;
+        heap[i] = e;
+        index[e.Cell] = i;
     }
 }
