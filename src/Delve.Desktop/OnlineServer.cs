@@ -20,6 +20,12 @@ internal sealed class OnlineServer : IAsyncDisposable
     /// <summary>The embedded server's database, in the data folder.</summary>
     public const string DatabaseFile = "server.db";
 
+    /// <summary>
+    /// The title comes first: the embedded server starts this long after the scene is built. Nothing online is
+    /// asked before the hero walks into the base, seconds later, and an exchange asked earlier waits for it.
+    /// </summary>
+    public static readonly TimeSpan EmbeddedStartDelay = TimeSpan.FromSeconds(1.5);
+
     private readonly Task<DelveServerHost>? _embedded;
 
     private OnlineServer(Task<GameServerAddress?> address, Task<DelveServerHost>? embedded)
@@ -45,7 +51,11 @@ internal sealed class OnlineServer : IAsyncDisposable
         {
             if (!string.IsNullOrWhiteSpace(shared)) Log.Error("game server: '" + shared + "' is no http or https address; the embedded server is used");
             string database = Path.Combine(dataFolder, DatabaseFile);
-            var start = Task.Run(() => DelveServerHost.StartAsync(new ServerOptions { Database = database, Quiet = true }));
+            var start = Task.Run(async () =>
+            {
+                await Task.Delay(EmbeddedStartDelay).ConfigureAwait(false);
+                return await DelveServerHost.StartAsync(new ServerOptions { Database = database, Quiet = true }).ConfigureAwait(false);
+            });
             server = new OnlineServer(start.ContinueWith(EmbeddedAddress, TaskScheduler.Default), start);
         }
         GameServerLink.Connect(server.Address);

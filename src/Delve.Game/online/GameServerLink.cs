@@ -41,11 +41,19 @@ public static class GameServerLink
     /// <summary>The server is up, or its start has failed: waiting longer changes nothing.</summary>
     public static bool Settled => _server.IsCompleted;
 
-    /// <summary>Waits, a frame at a time, until the server is up or its start failed (at most <see cref="StartWait"/>).</summary>
+    /// <summary>
+    /// Waits, a frame at a time, until the server is up or its start failed (at most <see cref="StartWait"/>
+    /// of the wall clock: a server starts in real time, however fast a headless run steps its frames).
+    /// </summary>
     public static IEnumerator WaitUntilUp()
     {
-        double until = Time.UnscaledTimeSinceStart + StartWait.TotalSeconds;
-        while (!_server.IsCompleted && Time.UnscaledTimeSinceStart < until) yield return null;
+        if (_server.IsCompleted)
+        {
+            Apply();
+            yield break;
+        }
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!_server.IsCompleted && waited.Elapsed < StartWait) yield return null;
         Apply();
     }
 

@@ -123,11 +123,12 @@ internal static class OnlineHttp
     public static async Task<string> GetTextAsync(string url) =>
         Encoding.UTF8.GetString(await GetBytesAsync(url, MaxReplyBytes).ConfigureAwait(false));
 
-    /// <summary>POST of a form; true for a success status. The reply's body is not read.</summary>
+    /// <summary>POST of a form; the reply's status. Its body is never read, so no answer can grow memory.</summary>
     public static async Task<HttpStatusCode> PostAsync(string url, HttpContent content)
     {
         using var timeout = new CancellationTokenSource(RequestTimeout);
-        using var reply = await Client.PostAsync(url, content, timeout.Token).ConfigureAwait(false);
+        using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
+        using var reply = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
         return reply.StatusCode;
     }
 

@@ -111,6 +111,22 @@ public sealed class HostileReplyTests : IDisposable
     }
 
     [Fact]
+    public void AnEndlessAnswerToAnUploadIsNotRead()
+    {
+        File.WriteAllBytes(_o.SaveFilePath, SaveFile.Encode("{\"gold\":1}"));
+        _o.Server.Scripted["/cloud/upload"] = async c =>
+        {
+            var chunk = new byte[64 << 10];
+            while (!c.RequestAborted.IsCancellationRequested) await c.Response.Body.WriteAsync(chunk, c.RequestAborted);
+        };
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        _o.Save.WaitForWrites(TimeSpan.FromSeconds(5));
+        _o.Up.AutoCloudSave();
+        _o.StepUntil(() => !_o.Up.isUpIng);
+        Assert.True(GC.GetTotalMemory(forceFullCollection: true) - before < 16 << 20, "the answer was kept");
+    }
+
+    [Fact]
     public void ARedirectToAnotherHostIsNotFollowed()
     {
         _o.Server.Keys["ABZGOOD"] = "金币=500";
