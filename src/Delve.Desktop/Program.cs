@@ -44,6 +44,7 @@ public static class Program
     /// </summary>
     internal static int Run(GameHost host)
     {
+        using var _ = host;
         try
         {
             if (host.Options.Headless)

@@ -56,6 +56,20 @@ public sealed class EngineContext : IDisposable
     internal bool QueriesStartInColliders = true;
     internal bool QueriesHitTriggers = true;
 
+    // the game's singletons (see ContextSlot<T>): one cell per type, numbered as the types are first used
+    private object?[] _slots = new object?[32];
+    private static int s_slotCount;
+
+    internal static int NewSlot() => Interlocked.Increment(ref s_slotCount) - 1;
+
+    internal object? GetSlot(int index) => index < _slots.Length ? _slots[index] : null;
+
+    internal void SetSlot(int index, object? value)
+    {
+        if (index >= _slots.Length) Array.Resize(ref _slots, Math.Max(index + 1, _slots.Length * 2));
+        _slots[index] = value;
+    }
+
     private EngineContext? _outer;
     private Thread? _thread;
 
@@ -75,5 +89,21 @@ public sealed class EngineContext : IDisposable
             throw new InvalidOperationException("an engine context is left on the thread that entered it");
         if (t_current == this) t_current = _outer;
         _thread = null;
+    }
+}
+
+/// <summary>
+/// One value of type <typeparamref name="T"/> per running game, kept in <see cref="EngineContext.Current"/>: what the
+/// game's <c>Instance</c> properties store, so a context entered for a test starts with none of them and
+/// leaves none behind. A read is the context lookup plus one array cell.
+/// </summary>
+public static class ContextSlot<T> where T : class
+{
+    private static readonly int Index = EngineContext.NewSlot();
+
+    public static T? Value
+    {
+        get => System.Runtime.CompilerServices.Unsafe.As<T?>(EngineContext.Current.GetSlot(Index));
+        set => EngineContext.Current.SetSlot(Index, value);
     }
 }

@@ -6,9 +6,12 @@ namespace Delve.Engine;
 /// Runs the game for a window or headless: sets up the data folder, log, preferences and random source,
 /// builds the scene, plays the input script and the frame limit, and asks the window for screenshots.
 /// The window calls <see cref="BeginFrame"/>, draws, then <see cref="EndFrame"/>.
+/// The run owns an <see cref="EngineContext"/>: <see cref="Start"/> enters it on the thread that runs the frames,
+/// and <see cref="Dispose"/> leaves it, so what the run set behind the engine's statics goes with it.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : IDisposable
 {
+    private EngineContext? _context;
     private readonly Action<Scene> _buildScene;
     private InputScript? _script;
     private int _scriptIndex;
@@ -58,6 +61,25 @@ public sealed class GameHost
     /// (<see cref="Fatal"/>) before its first frame.
     /// </summary>
     public void Start()
+    {
+        _context ??= EngineContext.Enter();
+        try { StartInContext(); }
+        catch
+        {
+            // nothing of a start that could not begin outlives it
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Leaves the run's context on the thread that entered it (after <see cref="Shutdown"/>, or instead of it).</summary>
+    public void Dispose()
+    {
+        _context?.Dispose();
+        _context = null;
+    }
+
+    private void StartInContext()
     {
         if (Options.FrameStatsFile is { } stats) Stats = FrameStats.ToFile(stats);
         string dataDir = Options.DataDir is { } d ? Path.GetFullPath(d) : Application.DefaultDataFolder();

@@ -19,7 +19,7 @@ public sealed class AudioManager : Behaviour
     /// <summary>The volume scale of each sound index; an index past the table plays silently.</summary>
     private static readonly float[] VolumeScales = [0.1f, 0.6f, 0.2f, 1.0f, 0.4f, 0.2f, 0.25f, 0.45f, 0.85f, 0.2f];
 
-    public static AudioManager? Instance { get; private set; }
+    public static AudioManager? Instance { get => ContextSlot<AudioManager>.Value; private set => ContextSlot<AudioManager>.Value = value; }
 
     [NonSerialized] public Transform? playCenter;
     [NonSerialized] public AudioSource? audioSourceBGM;

@@ -6,7 +6,7 @@ namespace Delve.Game;
 /// <summary>Runs one action now and a second after a delay, on its own object, so the second runs even when the asker is gone.</summary>
 public sealed class EventManager : Behaviour
 {
-    public static EventManager? Instance { get; private set; }
+    public static EventManager? Instance { get => ContextSlot<EventManager>.Value; private set => ContextSlot<EventManager>.Value = value; }
 
     protected override void Awake()
     {

@@ -11,7 +11,7 @@ namespace Delve.Game;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    public static GameManager Instance { get; private set; } = null!;
+    public static GameManager Instance { get => ContextSlot<GameManager>.Value!; private set => ContextSlot<GameManager>.Value = value; }
 
     public string[] GUIDRAND = ["Q", "W", "E", "R", "T", "Y", "U", "I", "O", "P", "A", "S", "D", "Z", "X", "C", "V", "B", "N", "M", "J", "K", "L", "G"];
     public Player Player { get => _player; set => _player = value; }

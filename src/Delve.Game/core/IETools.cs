@@ -13,7 +13,7 @@ public sealed class IETools : Behaviour
         [NonSerialized] public Routine? cor;
     }
 
-    public static IETools? Instance { get; private set; }
+    public static IETools? Instance { get => ContextSlot<IETools>.Value; private set => ContextSlot<IETools>.Value = value; }
 
     public List<IEData> ies = new();
 

@@ -13,7 +13,7 @@ public sealed class SpriteManager : Behaviour
         public Sprite[] equiSprites = [];
     }
 
-    public static SpriteManager? Instance { get; private set; }
+    public static SpriteManager? Instance { get => ContextSlot<SpriteManager>.Value; private set => ContextSlot<SpriteManager>.Value = value; }
 
     public Color[] itemQualityColor = [];
     public Color[] itemQualityColorPick = [];

@@ -10,7 +10,7 @@ namespace Delve.Game;
 /// </summary>
 public sealed partial class Bag : Behaviour
 {
-    public static Bag? Instance { get; private set; }
+    public static Bag? Instance { get => ContextSlot<Bag>.Value; private set => ContextSlot<Bag>.Value = value; }
 
     [NonSerialized] public Slot[] equiSoltPages = [];
     [NonSerialized] public Slot[] bagEquipPages = [];

@@ -11,7 +11,7 @@ namespace Delve.Game;
 /// </summary>
 public sealed class AdBreak : BasePanelUI
 {
-    public static AdBreak? Instance { get; private set; }
+    public static AdBreak? Instance { get => ContextSlot<AdBreak>.Value; private set => ContextSlot<AdBreak>.Value = value; }
 
     public Label? countdown;
     public Button? closeButton;

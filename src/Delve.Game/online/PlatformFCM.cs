@@ -14,7 +14,7 @@ public sealed class PlatformFCM : Behaviour
     public const int QuitCode = 9002;
     public const int CancelledCode = 80002;
 
-    public static PlatformFCM? instance;
+    public static PlatformFCM? instance { get => ContextSlot<PlatformFCM>.Value; set => ContextSlot<PlatformFCM>.Value = value; }
 
     /// <summary>The lead's start-up reaches the component by this name.</summary>
     public static PlatformFCM? Instance => instance;

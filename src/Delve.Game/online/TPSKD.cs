@@ -9,7 +9,7 @@ namespace Delve.Game;
 /// </summary>
 public sealed class TPSKD : Behaviour
 {
-    public static TPSKD? instance;
+    public static TPSKD? instance { get => ContextSlot<TPSKD>.Value; set => ContextSlot<TPSKD>.Value = value; }
 
     /// <summary>The advertising service of this build; on the desktop, the in-game break.</summary>
     public static IRewardedVideoService Service { get; set; } = new AdBreakService();

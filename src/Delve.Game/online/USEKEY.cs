@@ -14,7 +14,7 @@ public sealed partial class USEKEY : Behaviour
 {
     public const string CloudDoneText = "下载云存档完成\n\n点击\"退出游戏\"或划掉游戏后台即可生效\n\n你也可以选择取消";
 
-    public static USEKEY? Instance { get; private set; }
+    public static USEKEY? Instance { get => ContextSlot<USEKEY>.Value; private set => ContextSlot<USEKEY>.Value = value; }
 
     public const string BagFullText = "背包已满!";
 

@@ -10,7 +10,7 @@ namespace Delve.Game;
 /// </summary>
 public sealed partial class UpData : Behaviour
 {
-    public static UpData? Instance { get; private set; }
+    public static UpData? Instance { get => ContextSlot<UpData>.Value; private set => ContextSlot<UpData>.Value = value; }
 
     /// <summary>Told to the player when a server's answer came but could not be used (out of range, no time in it, …).</summary>
     public const string NotUnderstoodText = "服务器的回复无法识别";

@@ -10,7 +10,7 @@ namespace Delve.Game;
 /// </summary>
 public sealed partial class Settion : BasePanelUI
 {
-    public static Settion? Instance { get; private set; }
+    public static Settion? Instance { get => ContextSlot<Settion>.Value; private set => ContextSlot<Settion>.Value = value; }
 
     [NonSerialized] public Slider? BgmSlider;
     [NonSerialized] public Slider? sourceSlider;

@@ -10,7 +10,7 @@ namespace Delve.Game;
 /// </summary>
 public sealed partial class UIManager : BaseMainUI
 {
-    public static UIManager? Instance { get; private set; }
+    public static UIManager? Instance { get => ContextSlot<UIManager>.Value; private set => ContextSlot<UIManager>.Value = value; }
 
     [NonSerialized] private Canvas? _canvas;
     [NonSerialized] private RectTransform? _canvasCG;

@@ -17,7 +17,7 @@ public sealed partial class AutoPlayer : Behaviour
     [NonSerialized] public Room? nowRoom;
     [NonSerialized] public Room[] rooms = [];
     [NonSerialized] public Transform? nowTarget;
-    public static AutoPlayer? Instance { get; private set; }
+    public static AutoPlayer? Instance { get => ContextSlot<AutoPlayer>.Value; private set => ContextSlot<AutoPlayer>.Value = value; }
     [NonSerialized] public Settion? settion;
     [NonSerialized] public int tmpPlayerMoveControlMode;
     [NonSerialized] public Label? getTmp;

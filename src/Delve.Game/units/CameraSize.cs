@@ -10,7 +10,7 @@ namespace Delve.Game;
 /// </summary>
 public sealed class CameraSize : Behaviour
 {
-    public static CameraSize? Instance { get; private set; }
+    public static CameraSize? Instance { get => ContextSlot<CameraSize>.Value; private set => ContextSlot<CameraSize>.Value = value; }
 
     [NonSerialized] public bool isCameraMove;
     [NonSerialized] public Vector3 centerPos;

@@ -10,7 +10,7 @@ namespace Delve.Game;
 /// </summary>
 public sealed class Map : Behaviour
 {
-    public static Map? Instance { get; private set; }
+    public static Map? Instance { get => ContextSlot<Map>.Value; private set => ContextSlot<Map>.Value = value; }
 
     public GameObject? roomPrf;
     [NonSerialized] public List<Room> roomList = new();

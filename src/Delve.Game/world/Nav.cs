@@ -6,7 +6,7 @@ namespace Delve.Game;
 /// <summary>Rebuilds the dungeon's navigation mesh; the idle-mode agent is off while it does.</summary>
 public sealed class Nav : Behaviour
 {
-    public static Nav? Instance { get; private set; }
+    public static Nav? Instance { get => ContextSlot<Nav>.Value; private set => ContextSlot<Nav>.Value = value; }
 
     [NonSerialized] public NavMeshSurface? nav2d;
 

@@ -12,6 +12,8 @@ public class EngineContextTests
         Application.DataFolder = "/外";
         Audio.MasterVolume = 0.25f;
         var (prefs, input, random) = (Prefs.Store, Input.State, Rand.Source);
+        var marker = new Marker();
+        ContextSlot<Marker>.Value = marker;
 
         using (EngineContext.Enter())
         {
@@ -21,7 +23,9 @@ public class EngineContextTests
             Assert.NotSame(prefs, Prefs.Store);
             Assert.NotSame(input, Input.State);
             Assert.NotSame(random, Rand.Source);
+            Assert.Null(ContextSlot<Marker>.Value);
 
+            ContextSlot<Marker>.Value = new Marker();
             Screen.Width = 640;
             Application.DataFolder = "/内";
             Audio.MasterVolume = 0f;
@@ -36,6 +40,40 @@ public class EngineContextTests
         Assert.False(Prefs.HasKey("k"));
         Assert.Same(input, Input.State);
         Assert.Same(random, Rand.Source);
+        Assert.Same(marker, ContextSlot<Marker>.Value);
+    }
+
+    private sealed class Marker;
+
+    [Fact]
+    public void AHostRunsInAContextOfItsOwnThatItsDisposalLeaves()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "delve-ctx-" + Guid.NewGuid().ToString("N"));
+        string assets = Path.Combine(dir, "assets"), oldRoot = Assets.Root;
+        foreach (string sub in new[] { "scene", "sprites", "audio" }) Directory.CreateDirectory(Path.Combine(assets, sub));
+        using var outer = EngineContext.Enter();
+        var before = new Scene("before");
+        before.MakeActive();
+        var random = Rand.Source;
+        try
+        {
+            using (var host = new GameHost(GameOptions.Parse(["--headless", "--frames", "2", "--data-dir", Path.Combine(dir, "data"), "--assets", assets, "--seed", "3"]), _ => { }))
+            {
+                host.RunHeadless();
+                // what the run made can still be read after it ended, until the host goes
+                Assert.Same(host.Scene, Scene.Active);
+                Assert.NotSame(random, Rand.Source);
+                Assert.Equal(Path.Combine(dir, "data"), Application.DataFolder);
+            }
+            Assert.Same(before, Scene.Active);
+            Assert.Same(random, Rand.Source);
+            Assert.Equal(Application.DefaultDataFolder(), Application.DataFolder);
+        }
+        finally
+        {
+            Assets.Root = oldRoot;
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class FrameStatsTests
         {
             var options = GameOptions.Parse(["--headless", "--frames", "30", "--data-dir", Path.Combine(dir, "data"), "--assets", assets, "--frame-stats", file]);
             Assert.Equal(file, options.FrameStatsFile);
-            var host = new GameHost(options, _ => { });
+            using var host = new GameHost(options, _ => { });
             host.RunHeadless();
             Assert.Null(host.Fatal);
             Assert.StartsWith("first_frame_ms=", File.ReadAllText(file));

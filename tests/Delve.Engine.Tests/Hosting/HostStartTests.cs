@@ -12,6 +12,7 @@ public sealed class HostStartTests : IDisposable
     private readonly string _oldRoot = Assets.Root;
     private string Data => Path.Combine(_dir, "data");
     private string AssetsDir => Path.Combine(_dir, "assets");
+    private readonly List<GameHost> _hosts = new();
 
     public HostStartTests()
     {
@@ -28,13 +29,12 @@ public sealed class HostStartTests : IDisposable
 
     public void Dispose()
     {
+        foreach (var host in _hosts) host.Dispose(); // what the runs set goes with their contexts
         Log.CloseFile();
         Log.Capture = false;
         Log.ToStandardError = true;
         Assets.Root = _oldRoot;
         AssetFaults.Clear();
-        Application.DataFolderProblem = null;
-        Prefs.Store = new PreferenceStore(null);
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
@@ -49,9 +49,13 @@ public sealed class HostStartTests : IDisposable
         protected override void Awake() => throw new AssetException("data/t.csv", 5, "cell 1 \"x\" is not a number");
     }
 
-    private GameHost Host(Action<Scene>? build = null, params string[] extra) =>
-        new(GameOptions.Parse(["--headless", "--frames", "3", "--data-dir", Data, "--assets", AssetsDir, .. extra]),
+    private GameHost Host(Action<Scene>? build = null, params string[] extra)
+    {
+        var host = new GameHost(GameOptions.Parse(["--headless", "--frames", "3", "--data-dir", Data, "--assets", AssetsDir, .. extra]),
             build ?? (scene => new GameObject("watcher").AddComponent<QuitWatcher>()));
+        _hosts.Add(host);
+        return host;
+    }
 
     [Fact]
     public void ADataFolderThatIsAFileOrCannotBeMadeStopsTheStartWithOneLineNamingIt()

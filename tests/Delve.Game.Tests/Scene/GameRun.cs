@@ -51,7 +51,9 @@ internal sealed class GameRun : IDisposable
 
     private GameHost Host(IEnumerable<string> script)
     {
-        _host?.Scene.Unload(); // the managers of one run must not outlive it
+        // the managers of one run must not outlive it
+        _host?.Scene.Unload();
+        _host?.Dispose();
         string input = Path.Combine(Dir, "input.txt");
         File.WriteAllLines(input, script);
         var options = GameOptions.Parse(["--headless", "--data-dir", DataDir, "--seed", "5", "--input", input, .. ExtraOptions]);
@@ -76,6 +78,7 @@ internal sealed class GameRun : IDisposable
     {
         Save.Instance?.WaitForWrites(TimeSpan.FromSeconds(5));
         _host?.Scene.Unload();
+        _host?.Dispose();
         Log.Capture = false;
         try { Directory.Delete(Dir, recursive: true); } catch (IOException) { }
     }

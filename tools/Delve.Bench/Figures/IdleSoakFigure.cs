@@ -40,7 +40,7 @@ public sealed class IdleSoakFigure : IFigure
         File.WriteAllLines(input, ["0.5 click 640 400", "4.5 click 640 400"]);
         var options = GameOptions.Parse(["--headless", "--data-dir", Path.Combine(dir, "data"), "--seed", "5", "--input", input]);
         Log.Capture = true;
-        var host = new GameHost(options, DelveScene.Build);
+        using var host = new GameHost(options, DelveScene.Build);
         host.Start();
         void Advance(double seconds)
         {

@@ -10,7 +10,7 @@ internal static class WindowRun
     public static int Play(string scenario, string[] gameArgs)
     {
         var options = GameOptions.Parse(gameArgs);
-        var host = new GameHost(options, scene =>
+        using var host = new GameHost(options, scene =>
         {
             DelveScene.Build(scene);
             new GameObject("测速").AddComponent<WindowScenario>().Scenario = scenario;

@@ -23,7 +23,7 @@ public sealed class CSVData : Component
         ("项链", "项链csv", true),
     ];
 
-    public static CSVData? Instance { get; private set; }
+    public static CSVData? Instance { get => ContextSlot<CSVData>.Value; private set => ContextSlot<CSVData>.Value = value; }
 
     public List<DataList> dataList = new();
 

@@ -17,7 +17,7 @@ public sealed class PoolManager : Behaviour
         public int size;
     }
 
-    public static PoolManager? instance { get; private set; }
+    public static PoolManager? instance { get => ContextSlot<PoolManager>.Value; private set => ContextSlot<PoolManager>.Value = value; }
 
     public List<Pool> pools = new();
     [NonSerialized] public Dictionary<string, Queue<GameObject>> poolDictionary = new();

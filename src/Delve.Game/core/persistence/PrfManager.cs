@@ -10,7 +10,7 @@ namespace Delve.Game;
 /// </summary>
 public sealed partial class PrfManager : Behaviour
 {
-    public static PrfManager? Instance { get; private set; }
+    public static PrfManager? Instance { get => ContextSlot<PrfManager>.Value; private set => ContextSlot<PrfManager>.Value = value; }
 
     [NonSerialized] public GameObject? m_boxs;
     [NonSerialized] public GameObject? m_monster;

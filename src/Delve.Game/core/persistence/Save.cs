@@ -12,7 +12,7 @@ public sealed partial class Save : Behaviour
 {
     public const string BackupTimerKey = "bk";
 
-    public static Save? Instance { get; private set; }
+    public static Save? Instance { get => ContextSlot<Save>.Value; private set => ContextSlot<Save>.Value = value; }
 
     public bool Test;
     [NonSerialized] public SavaData saveData = new();
