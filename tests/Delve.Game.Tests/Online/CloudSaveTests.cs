@@ -55,8 +55,8 @@ public sealed class CloudSaveTests : IDisposable
     private static int GoldInFile(string path) =>
         SaveFile.Read(path, out var data, out _) == SaveFile.FileState.Read ? data!.gold : -1;
 
-    [Fact]
-    public void AnUploadThatHangsHoldsTheTimedSavesOnlyWhileItReadsTheFile()
+    /// <summary>A game under way whose upload has read its file and now waits for a server that does not answer.</summary>
+    private void StartAHangingUpload()
     {
         WriteLocalSave();
         _o.W.Gm.isFastGame = 1;
@@ -65,6 +65,12 @@ public sealed class CloudSaveTests : IDisposable
         _o.Save.WaitForWrites(TimeSpan.FromSeconds(5)); // an upload turn is skipped while a timed save writes
         _o.Up.AutoCloudSave();
         _o.StepUntil(() => !_o.Up.HoldsSaves, 5);
+    }
+
+    [Fact]
+    public void AnUploadThatHangsHoldsTheTimedSavesOnlyWhileItReadsTheFile()
+    {
+        StartAHangingUpload();
         Assert.True(_o.Up.isUpIng, "the request is still waiting for the server; log:\n" + string.Join("\n", Log.CapturedLines().TakeLast(8)));
 
         _o.W.Hero.Gold = 4321;
@@ -77,13 +83,7 @@ public sealed class CloudSaveTests : IDisposable
     [Fact]
     public void QuittingWhileAnUploadRunsStillWritesTheClosingSave()
     {
-        WriteLocalSave();
-        _o.W.Gm.isFastGame = 1;
-        _o.Server.UploadGate = new TaskCompletionSource();
-        _o.PastStart();
-        _o.Save.WaitForWrites(TimeSpan.FromSeconds(5)); // an upload turn is skipped while a timed save writes
-        _o.Up.AutoCloudSave();
-        _o.StepUntil(() => !_o.Up.HoldsSaves, 5);
+        StartAHangingUpload();
         _o.W.Hero.Gold = 777;
         _o.W.Scene.NotifyQuit();
         Assert.Equal(777, GoldInFile(_o.SaveFilePath));

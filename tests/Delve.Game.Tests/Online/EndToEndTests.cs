@@ -1,4 +1,5 @@
 using Delve.Engine;
+using Delve.Server.Tests;
 
 namespace Delve.Game.Tests;
 

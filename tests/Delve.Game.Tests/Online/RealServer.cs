@@ -1,9 +1,7 @@
 using System.Diagnostics;
-using System.Reflection;
 using Delve.Engine;
 using Delve.Server;
-using Npgsql;
-using Xunit.Sdk;
+using Delve.Server.Tests;
 
 namespace Delve.Game.Tests;
 
@@ -16,45 +14,23 @@ internal sealed class MovableClock(DateTimeOffset now) : TimeProvider
 }
 
 /// <summary>
-/// The game's real server on loopback with a database of its own: a SQLite file in a temporary folder, or a
-/// schema of its own in the PostgreSQL database that DELVE_TEST_PG names. The game is linked to it the way
-/// the desktop host links the embedded one.
+/// The game's real server on loopback with a database of its own (the server tests' <see cref="TestDatabase"/>:
+/// a SQLite file in a temporary folder, or a schema of its own in the PostgreSQL database that DELVE_TEST_PG
+/// names). The game is linked to it the way the desktop host links the embedded one.
 /// </summary>
 internal sealed class RealServer : IDisposable
 {
-    public const string PostgresVariable = "DELVE_TEST_PG";
-
-    public static string? Postgres => Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } cs ? cs : null;
-
-    private readonly string? _folder;
-    private readonly string? _schema;
+    private readonly TestDatabase _db;
 
     public MovableClock Clock { get; } = new(new DateTimeOffset(2025, 6, 1, 12, 0, 0, TimeSpan.Zero));
     public DelveServerHost Host { get; }
 
     /// <summary>What --db takes for this server's database.</summary>
-    public string Database { get; }
+    public string Database => _db.Setting;
 
     public RealServer(string kind)
     {
-        if (kind == "sqlite")
-        {
-            _folder = Path.Combine(Path.GetTempPath(), "delve-e2e-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(_folder);
-            Database = Path.Combine(_folder, "server.db");
-        }
-        else
-        {
-            string cs = Postgres ?? throw new InvalidOperationException(PostgresVariable + " is not set");
-            _schema = "e2e_" + Guid.NewGuid().ToString("N");
-            using (var c = new NpgsqlConnection(cs))
-            {
-                c.Open();
-                using var cmd = new NpgsqlCommand($"CREATE SCHEMA {_schema};", c);
-                cmd.ExecuteNonQuery();
-            }
-            Database = "postgres:" + new NpgsqlConnectionStringBuilder(cs) { SearchPath = _schema }.ConnectionString;
-        }
+        _db = TestDatabase.CreateAsync(kind).GetAwaiter().GetResult();
         Host = DelveServerHost.StartAsync(new ServerOptions { Database = Database, Clock = Clock, Quiet = true, UdpPort = 0 })
             .GetAwaiter().GetResult();
         GameServerLink.Connect(Task.FromResult<GameServerAddress?>(
@@ -76,36 +52,8 @@ internal sealed class RealServer : IDisposable
         OnlineHttp.Client = OnlineHttp.NewClient(null);
         NetTool.SeverTimer.Host = "";
         Host.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        if (_folder is not null)
-        {
-            try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-        }
-        if (_schema is not null)
-        {
-            using var c = new NpgsqlConnection(Postgres);
-            c.Open();
-            using var cmd = new NpgsqlCommand($"DROP SCHEMA {_schema} CASCADE;", c);
-            cmd.ExecuteNonQuery();
-        }
+        _db.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
-}
-
-/// <summary>Runs a theory on SQLite and on PostgreSQL; the PostgreSQL case is skipped, saying why, when DELVE_TEST_PG is not set.</summary>
-public sealed class OnSqliteAttribute : DataAttribute
-{
-    public override IEnumerable<object[]> GetData(MethodInfo testMethod) => [["sqlite"]];
-}
-
-/// <inheritdoc cref="OnSqliteAttribute"/>
-public sealed class OnPostgresAttribute : DataAttribute
-{
-    public OnPostgresAttribute()
-    {
-        if (RealServer.Postgres is null)
-            Skip = $"PostgreSQL: set {RealServer.PostgresVariable} to a connection string (.ci/run starts a throwaway server and sets it)";
-    }
-
-    public override IEnumerable<object[]> GetData(MethodInfo testMethod) => [["postgres"]];
 }
 
 /// <summary>The whole game headless against a real server: steps frames with real time between them, reads dialogs and toasts.</summary>
