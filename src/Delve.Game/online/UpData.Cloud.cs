@@ -23,8 +23,6 @@ public sealed partial class UpData
     {
         var save = Save.Instance;
         if (isUpIng || Time.TimeSinceStart < 10 || save is null || save.saveIng || isDownIng) return;
-        isUpIng = true;
-        HoldsSaves = true;
         Init("");
         AutoUpDataFile(upFileName, guidName, "sav", null, null);
     }
