@@ -76,6 +76,9 @@ public sealed class StartGame : Behaviour
         db?._Show();
         gm.AttUpdate1_9();
         gm.AttUpdate4_3();
+        // A game closed while the hero lay dead comes back at its hit points of then (0 or less): it pays
+        // the death's cost here, as a death found just after the start does.
+        UIManager.Instance?.PlayerDes?.GameStart();
         UpData.Instance?.GetSeverTime();
         UpData.Instance?.GetFH();
     }

@@ -148,11 +148,14 @@ public sealed partial class PlayerDes : BasePanelUI
             if (hero.IsAlive && hero.col2d is not null) hero.col2d.Enabled = true;
         }, null);
 
-    /// <summary>A hero found dead shortly after the start pays the death's cost and stands up at the spot.</summary>
+    /// <summary>
+    /// A hero found dead shortly after the start pays the death's cost and stands up at the spot: dead in
+    /// this run, or loaded at no hit points from a game closed during its death.
+    /// </summary>
     public void GameStart()
     {
         var hero = GameManager.Instance?.Player;
-        if (hero is null || !hero.IsAlive || !hero.IsDie) return;
+        if (hero is null || !hero.IsAlive || !(hero.IsDie || hero.unitAtt.hp <= 0)) return;
         ChargeDeath(hero, withToast: false);
         hero.IsDie = false;
         hero.unitAtt.hp = 1;

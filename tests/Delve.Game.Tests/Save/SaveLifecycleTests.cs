@@ -122,4 +122,25 @@ public sealed class SaveLifecycleTests : IDisposable
         Assert.Equal(0, GameManager.Instance.Player.Gold);
         Assert.Null(Bag.Instance!.equiSoltPages[0].uIItem);
     }
+
+    [Fact]
+    public void AGameClosedDuringTheHerosDeathChargesTheDeathAtTheNextStart()
+    {
+        _game.Run(9.5);
+        var hero = GameManager.Instance.Player;
+        hero.unitAtt.exp = 20;
+        hero.unitAtt.expMax = 32;
+        hero.unitAtt.hp = -3; // the last hit of a fight, and the window closed on the death panel
+        Save.Instance!.SaveGameData(0);
+        Save.Instance.WaitForWrites(TimeSpan.FromSeconds(5));
+
+        _game.Run(9.0, "4.2 click 640 400"); // the walk into the base ends at about 6.7 s
+        hero = GameManager.Instance.Player;
+        Assert.Equal((0, 1f), (hero.Gold, hero.unitAtt.hp));
+        Assert.Equal(20 - 32 * 0.3f, hero.unitAtt.exp, 3);
+        Assert.False(hero.IsDie);
+        var told = UIManager.Instance!.GameObject.GetComponentsInChildren<TipsUI>().Where(t => t.IsAlive).Select(t => t.infoText!.Text);
+        Assert.Contains(told, t => t.Contains("退出游戏前你倒在了地牢中"));
+        Assert.Empty(GameRun.Problems());
+    }
 }
