@@ -33,6 +33,11 @@ public sealed partial class GameManager : Behaviour
     public bool isCameraVibrateing;
     public GlobalLight2D? light2DGrop;
     public int PlayerMoveControlMode;
+    /// <summary>
+    /// The mode the player chose while the walk into the base or idle mode drives the hero in a mode of its
+    /// own (null otherwise); they give it back when they end, and saves keep it rather than theirs.
+    /// </summary>
+    public int? heldMoveControlMode;
     public List<TeleportationPoint> teleportationPoints = new();
     public float ExtraPowSuccess;
     public float extraPowSuccessTime;

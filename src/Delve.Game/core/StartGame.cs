@@ -61,6 +61,7 @@ public sealed class StartGame : Behaviour
     {
         var gm = GameManager.Instance;
         int remembered = gm.PlayerMoveControlMode;
+        gm.heldMoveControlMode = remembered;
         gm.PlayerMoveControlMode = 3;
         var hero = gm.Player;
         hero.ButtonMove(new Vector2Int(0, 1));
@@ -72,6 +73,7 @@ public sealed class StartGame : Behaviour
         yield return new WaitForSeconds(1f);
 
         gm.PlayerMoveControlMode = remembered;
+        gm.heldMoveControlMode = null;
         UIManager.Instance?.PlayerMoveMode?.ChangeMoveMode(remembered);
         db?._Show();
         gm.AttUpdate1_9();

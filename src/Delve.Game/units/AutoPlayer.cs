@@ -98,6 +98,7 @@ public sealed partial class AutoPlayer : Behaviour
         EarningsPanel?.SetActive(true);
         var gm = GameManager.Instance;
         tmpPlayerMoveControlMode = gm.PlayerMoveControlMode;
+        gm.heldMoveControlMode = tmpPlayerMoveControlMode;
         gm.PlayerMoveControlMode = 0;
         UIManager.Instance?.PlayerMoveMode?.ChangeMoveMode(0);
         rooms = GetLineBoss();
@@ -168,6 +169,7 @@ public sealed partial class AutoPlayer : Behaviour
     {
         var gm = GameManager.Instance;
         gm.PlayerMoveControlMode = tmpPlayerMoveControlMode;
+        gm.heldMoveControlMode = null;
         UIManager.Instance?.PlayerMoveMode?.ChangeMoveMode(tmpPlayerMoveControlMode);
     }
 

@@ -143,4 +143,28 @@ public sealed class SaveLifecycleTests : IDisposable
         Assert.Contains(told, t => t.Contains("退出游戏前你倒在了地牢中"));
         Assert.Empty(GameRun.Problems());
     }
+
+    [Fact]
+    public void SavesKeepTheControlModeThePlayerChoseWhileTheWalkHomeOrIdleModeDrivesTheHero()
+    {
+        _game.Begin("4.2 click 640 400");
+        _game.Advance(4.0);
+        var gm = GameManager.Instance;
+        gm.PlayerMoveControlMode = 2; // the player's key layout, as a save brings it
+        _game.Advance(1.5);
+        Assert.Equal(3, gm.PlayerMoveControlMode); // the walk's steps
+        Assert.Equal(2, Save.Instance!.TakeRecord().playerMoveControlMode);
+        _game.Advance(3.5);
+        Assert.Equal(2, gm.PlayerMoveControlMode);
+
+        var auto = gm.Player.autoPlayer!;
+        auto.autoTime = 600;
+        auto.StartAI();
+        Assert.Equal(0, gm.PlayerMoveControlMode);
+        Assert.Equal(2, Save.Instance.TakeRecord().playerMoveControlMode); // a game closed while idle mode runs
+        auto.StopAI();
+        _game.Advance(1.2);
+        Assert.Equal((2, 2), (gm.PlayerMoveControlMode, Save.Instance.TakeRecord().playerMoveControlMode));
+        Assert.Empty(GameRun.Problems());
+    }
 }

@@ -21,7 +21,7 @@ public sealed partial class Save
         d.totalLevel = p.totalLevel;
         d.gameLevelMax = gm.gameLevelMax;
         d.gameLevel = gm.gameLevel;
-        d.playerMoveControlMode = gm.PlayerMoveControlMode;
+        d.playerMoveControlMode = gm.heldMoveControlMode ?? gm.PlayerMoveControlMode;
         d.extraPowSuccess = gm.ExtraPowSuccess;
         d.extraPowSuccessTime = gm.extraPowSuccessTime;
         d.gameRunTime = gm.gameRunTime;
