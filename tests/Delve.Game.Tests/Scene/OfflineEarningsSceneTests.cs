@@ -85,4 +85,39 @@ public sealed class OfflineEarningsSceneTests : IDisposable
         Assert.True(GameManager.Instance.Player!.totalLevel > levelBefore, "ninety minutes away are worth levels to a new hero");
         Assert.Empty(GameRun.Problems());
     }
+
+    [Fact]
+    public void TheRewardsOfTheLongestAbsenceScrollInsideTheirFrameAboveTheGetButton()
+    {
+        var host = _game.Begin("0.5 click 640 400", "4.5 click 640 400",
+            "8.0 click-name 设置主按钮", "8.5 click-name 离线收益", "9.0 click-name 开始离线收益按钮");
+        _game.Advance(9.1);
+        StepUntil(() => Time.TimeScale < 0.1f);
+        Time.TimeScale = 1f;
+
+        _server.Now = _server.Now.AddMinutes(1000); // paid as 720, the most there is
+        host = _game.Begin("0.5 click 640 400", "4.5 click 640 400");
+        _game.Advance(5.0);
+        var panel = host.Scene.Find("离线收益领取UI")!.GetComponent<GETLX>()!;
+        StepUntil(() => panel.getButton!.GameObject.ActiveInHierarchy);
+        _game.Advance(0.1);
+        Assert.True(panel.all.Count > 12, $"{panel.all.Count} icons fit in two rows; the frame is not put to the test");
+
+        var area = panel.prfParentTheParent!.GetComponent<RectTransform>()!.CanvasRect;
+        var screen = host.Scene.Find("UIManager")!.GetComponent<RectTransform>()!.CanvasRect;
+        var button = panel.getButton!.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(area.X >= screen.X && area.XMax <= screen.XMax && area.Y >= screen.Y && area.YMax <= screen.YMax, $"the frame {area} leaves the screen {screen}");
+        Assert.True(button.YMax <= area.Y, $"the get button {button} runs into the frame {area}");
+        // what lies past the frame is clipped by it, and scrolls into it
+        Assert.NotNull(panel.prfParentTheParent!.GetComponent<RectMask>());
+        var scroll = panel.prfParentTheParent.GetComponent<ScrollRect>()!;
+        foreach (var (to, icon) in new[] { (0f, panel.all[^1]), (1f, panel.all[0]) })
+        {
+            scroll.VerticalNormalizedPosition = to;
+            _game.Advance(0.05);
+            var r = icon.GetComponent<RectTransform>()!.CanvasRect;
+            Assert.True(r.X >= area.X && r.XMax <= area.XMax && r.Y >= area.Y - 0.5f && r.YMax <= area.YMax + 0.5f, $"scrolled to {to}, the icon {r} is not inside the frame {area}");
+        }
+        Assert.Empty(GameRun.Problems());
+    }
 }
