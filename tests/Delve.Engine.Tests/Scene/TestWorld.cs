@@ -1,9 +1,12 @@
+using Delve.Tests;
+
 namespace Delve.Engine.Tests;
 
 /// <summary>A fresh active scene with the clocks reset; frames step at exactly one physics step.</summary>
 internal sealed class TestWorld : IDisposable
 {
     public const float Frame = Time.FixedDeltaTime;
+    private readonly TestGame _game = new();
     public readonly Scene Scene = new("test");
     public readonly List<string> Events = new();
 
@@ -11,8 +14,6 @@ internal sealed class TestWorld : IDisposable
     {
         Time.Reset();
         Scene.MakeActive();
-        Log.Capture = true;
-        Log.ClearCaptured();
         Recorder.Sink = Events;
     }
 
@@ -32,8 +33,7 @@ internal sealed class TestWorld : IDisposable
     public void Dispose()
     {
         Scene.Unload();
-        Log.Capture = false;
-        Time.TimeScale = 1f;
+        _game.Dispose();
     }
 }
 

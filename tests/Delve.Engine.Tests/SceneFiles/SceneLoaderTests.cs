@@ -202,12 +202,15 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public async Task FilesParsedAheadLoadAsTheyReadAndABrokenOneStillNamesItsLine()
+    public void FilesParsedAheadLoadAsTheyReadAndABrokenOneStillNamesItsLine()
     {
         Write("main.yaml", "objects:\n  - name: root\n    children:\n      - include: part\n");
         Write("part.yaml", "name: part\nposition: [1, 2, 0]\n");
         Write("templates/broken.yaml", "name: broken\nchildren: [\n");
-        await SceneLoader.Preparse(_dir);
+        // waited for on the test's thread: the world's engine context is entered there, not on the thread an await resumes on
+#pragma warning disable xUnit1031
+        SceneLoader.Preparse(_dir).Wait();
+#pragma warning restore xUnit1031
         var roots = SceneLoader.LoadScene(_world.Scene);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 0), roots[0].Transform.Find("part")!.LocalPosition);
         var e = Assert.Throws<SceneLoadException>(() => SceneLoader.LoadTemplateFile(Path.Combine(_dir, "scene", "templates", "broken.yaml")));

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Delve.Engine.Tests;
 
-/// <summary>A 1280×720 screen with one canvas (reference 1280×720) and a fresh input state; frames begin the way the host begins them.</summary>
+/// <summary>A 1280×720 screen (the fresh context's) with one canvas (reference 1280×720) and a fresh input state; frames begin the way the host begins them.</summary>
 internal sealed class UiWorld : IDisposable
 {
     public readonly TestWorld World = new();
@@ -11,9 +11,6 @@ internal sealed class UiWorld : IDisposable
 
     public UiWorld()
     {
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        Input.State = new InputState();
         Root = new GameObject("画布");
         Canvas = Root.AddComponent<Canvas>();
         Root.AddComponent<RectTransform>();
@@ -66,7 +63,5 @@ internal sealed class UiWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        Input.State = new InputState();
-        Input.PointerOverUI = false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Delve.Engine;
+using Delve.Tests;
 
 namespace Delve.Engine.Tests.World;
 
@@ -7,12 +8,11 @@ namespace Delve.Engine.Tests.World;
 internal sealed class WorldFixture : IDisposable
 {
     public const float Frame = 0.02f;
+    private readonly TestGame _game = new();
 
     public WorldFixture()
     {
         Layers.Reset();
-        Physics.QueriesStartInColliders = true;
-        Physics.QueriesHitTriggers = true;
         Scene = new Scene("world test");
         Scene.MakeActive();
     }
@@ -75,7 +75,7 @@ internal sealed class WorldFixture : IDisposable
     {
         Scene.Unload();
         Layers.Reset();
-        Physics.QueriesStartInColliders = true;
+        _game.Dispose();
     }
 }
 

@@ -1,10 +1,12 @@
 using Delve.Engine;
+using Delve.Tests;
 
 namespace Delve.Game.Tests;
 
 /// <summary>A scene with one cave map on a root that has the "其它" holder, and the grid written as text rows.</summary>
 internal sealed class CaveFixture : IDisposable
 {
+    private readonly TestGame _game = new(seed: 11);
     public readonly Scene Scene = new("caves");
     public readonly CelluarMap Map;
     public readonly GameObject Other;
@@ -13,8 +15,6 @@ internal sealed class CaveFixture : IDisposable
     {
         ComponentTypes.Register(typeof(GameManager).Assembly);
         Scene.MakeActive();
-        Log.Capture = true;
-        Rand.Source = new SeededRandomSource(11);
         CelluarMap.IsAndroid = () => false;
         var root = new GameObject("洞穴");
         Other = new GameObject(CelluarMap.OtherChild) { Tag = CelluarMap.KeepTag };
@@ -59,8 +59,7 @@ internal sealed class CaveFixture : IDisposable
     public void Dispose()
     {
         Scene.Unload();
-        Log.Capture = false;
         CelluarMap.IsAndroid = OperatingSystem.IsAndroid;
-        Rand.Source = new SeededRandomSource(Environment.TickCount);
+        _game.Dispose();
     }
 }

@@ -1,18 +1,20 @@
 using System.Numerics;
 using Delve.Engine;
+using Delve.Tests;
 
 namespace Delve.Game.Tests;
 
 public class RandomRoomMapTests : IDisposable
 {
     private static readonly Vector2 Size = new(2f, 3f);
+    private readonly TestGame _game = new();
 
     public RandomRoomMapTests() => RandomRoomMap.roomPos.Clear();
 
     public void Dispose()
     {
         RandomRoomMap.roomPos.Clear();
-        Rand.Source = new SeededRandomSource(Environment.TickCount);
+        _game.Dispose();
     }
 
     [Theory]

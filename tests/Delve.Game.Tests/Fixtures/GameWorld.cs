@@ -1,5 +1,6 @@
 using System.Numerics;
 using Delve.Engine;
+using Delve.Tests;
 
 namespace Delve.Game.Tests;
 
@@ -13,6 +14,7 @@ internal sealed class GameWorld : IDisposable
     public const float Frame = Time.FixedDeltaTime;
     public const int HeroLayer = 9;
 
+    private readonly TestGame _game = new(seed: 7);
     public readonly Scene Scene = new("game");
     public readonly GameManager Gm;
     public readonly Bag Bag;
@@ -24,12 +26,6 @@ internal sealed class GameWorld : IDisposable
     {
         ComponentTypes.Register(typeof(GameManager).Assembly);
         Scene.MakeActive();
-        Log.Capture = true;
-        Log.ClearCaptured();
-        Prefs.Store = new PreferenceStore(null);
-        Input.State = new InputState();
-        Rand.Source = new SeededRandomSource(7);
-        Rand.NewGuid = Guid.NewGuid;
         Gm = new GameObject("GameManager").AddComponent<GameManager>();
         Bag = new GameObject("Bag").AddComponent<Bag>();
         if (withHero) MakeHero();
@@ -193,12 +189,7 @@ internal sealed class GameWorld : IDisposable
     public void Dispose()
     {
         Scene.Unload();
-        Log.Capture = false;
-        Input.State = new InputState();
-        Rand.Source = new SeededRandomSource(Environment.TickCount);
-        Rand.NewGuid = Guid.NewGuid;
-        Prefs.Store = new PreferenceStore(null);
-        Time.TimeScale = 1f;
+        _game.Dispose();
     }
 }
 

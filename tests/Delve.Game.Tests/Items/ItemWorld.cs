@@ -1,5 +1,6 @@
 using System.Numerics;
 using Delve.Engine;
+using Delve.Tests;
 
 namespace Delve.Game.Tests;
 
@@ -13,6 +14,7 @@ internal sealed class ItemWorld : IDisposable
 {
     public const float Frame = Time.FixedDeltaTime;
 
+    private readonly TestGame _game = new(seed: 11);
     public readonly Scene Scene = new("items");
     public readonly GameManager Gm;
     public readonly PrfManager Factory;
@@ -25,10 +27,6 @@ internal sealed class ItemWorld : IDisposable
         ComponentTypes.Register(typeof(GameManager).Assembly);
         Scene.MakeActive();
         Log.ToStandardError = false;
-        Log.Capture = true;
-        Log.ClearCaptured();
-        Prefs.Store = new PreferenceStore(null);
-        Rand.Source = new SeededRandomSource(11);
 
         var hero = new GameObject("Player") { Tag = "Player", Layer = 9 };
         hero.AddComponent<CircleCollider>().Radius = 0.3f;
@@ -144,11 +142,8 @@ internal sealed class ItemWorld : IDisposable
     public void Dispose()
     {
         Scene.Unload();
-        Log.Capture = false;
         Log.ToStandardError = true;
-        Rand.Source = new SeededRandomSource(Environment.TickCount);
-        Prefs.Store = new PreferenceStore(null);
-        Time.TimeScale = 1f;
+        _game.Dispose();
         SaleAll.isChoose = false;
     }
 }

@@ -51,17 +51,16 @@ internal sealed class OnlineWorld : IDisposable
     public readonly USEKEY Keys;
     public readonly string Folder = Path.Combine(Path.GetTempPath(), "delve-online-" + Guid.NewGuid().ToString("N"));
     private readonly string _timeHost = NetTool.SeverTimer.Host;
-    private readonly string _dataFolder = Application.DataFolder;
 
     public OnlineWorld(int cells = 6)
     {
         Directory.CreateDirectory(Folder);
-        Application.DataFolder = Folder;
         GameServerLink.Disconnect();
         Server = TestServer.Get();
         OnlineHttp.Client = TestServer.TrustingClient(Server);
         NetTool.SeverTimer.Host = Server.HttpsBase;
         W = new ItemWorld(cells);
+        Application.DataFolder = Folder; // in the world's context, which goes with it
         W.Factory.m_LastBox = Assets.LoadTemplate("遗落宝箱");
         W.Gm.PlayerGUID = "0601120000QWERT=0123456789abcdef0123456789abcdef";
         var go = new GameObject("Online");
@@ -120,7 +119,6 @@ internal sealed class OnlineWorld : IDisposable
         Save.WaitForWrites(TimeSpan.FromSeconds(5));
         W.Dispose();
         NetTool.SeverTimer.Host = _timeHost;
-        Application.DataFolder = _dataFolder;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -51,11 +51,14 @@ public sealed class ServerLinkTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task OnlyThePinnedCertificateIsTrusted(bool rightPin)
+    public void OnlyThePinnedCertificateIsTrusted(bool rightPin)
     {
         using var client = OnlineHttp.NewClient(rightPin ? _o.Server.Certificate.GetCertHashString() : new string('A', 40));
         string url = _o.Server.HttpsBase + NetTool.SeverTimer.TimerPath;
-        if (rightPin) Assert.True((await client.GetAsync(url)).IsSuccessStatusCode);
-        else await Assert.ThrowsAnyAsync<HttpRequestException>(() => client.GetAsync(url));
+        // waited for on the test's thread: the world's engine context is entered there, not on the thread an await resumes on
+#pragma warning disable xUnit1031
+        if (rightPin) Assert.True(client.GetAsync(url).GetAwaiter().GetResult().IsSuccessStatusCode);
+        else Assert.ThrowsAny<HttpRequestException>(() => client.GetAsync(url).GetAwaiter().GetResult());
+#pragma warning restore xUnit1031
     }
 }

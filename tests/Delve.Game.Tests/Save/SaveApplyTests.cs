@@ -12,8 +12,8 @@ public sealed class SaveApplyTests : IDisposable
     public SaveApplyTests()
     {
         Directory.CreateDirectory(_dir);
-        Application.DataFolder = _dir;
         _world = new GameWorld();
+        Application.DataFolder = _dir;
         _save = new GameObject("Save").AddComponent<Save>();
         _world.Step();
     }

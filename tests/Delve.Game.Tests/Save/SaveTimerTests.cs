@@ -12,8 +12,8 @@ public sealed class SaveTimerTests : IDisposable
     public SaveTimerTests()
     {
         Directory.CreateDirectory(_dir);
-        Application.DataFolder = _dir;
         _world = new GameWorld();
+        Application.DataFolder = _dir;
         Prefs.SetFloat(Save.BackupTimerKey, 1770f);
         _save = new GameObject("Save").AddComponent<Save>();
         _world.Step();

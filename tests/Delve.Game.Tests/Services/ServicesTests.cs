@@ -1,5 +1,6 @@
 using System.Numerics;
 using Delve.Engine;
+using Delve.Tests;
 
 namespace Delve.Game.Tests;
 
@@ -7,6 +8,7 @@ namespace Delve.Game.Tests;
 public sealed class ServicesTests : IDisposable
 {
     private const float Frame = Time.FixedDeltaTime;
+    private readonly TestGame _game = new(seed: 3);
     private readonly Scene _scene = new("services");
 
     public ServicesTests()
@@ -14,16 +16,12 @@ public sealed class ServicesTests : IDisposable
         ComponentTypes.Register(typeof(GameManager).Assembly);
         Time.Reset();
         _scene.MakeActive();
-        Log.Capture = true;
-        Log.ClearCaptured();
-        Rand.Source = new SeededRandomSource(3);
-        Prefs.Store = new PreferenceStore(null);
     }
 
     public void Dispose()
     {
         _scene.Unload();
-        Log.Capture = false;
+        _game.Dispose();
     }
 
     private void Seconds(float s)

@@ -5,7 +5,9 @@ namespace Delve.Game.Tests;
 /// <summary>The fusion prediction texts, the material labels and the roll of the new piece.</summary>
 public sealed class FusionRulesTests : IDisposable
 {
-    public void Dispose() => Rand.Source = new SeededRandomSource(Environment.TickCount);
+    private readonly Delve.Tests.TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
 
     private static ItemAtt Equi(int quality, int level, EquiType kind = EquiType.武器) =>
         new() { enum_UnitType = Enum_UnitType.装备, itemQuality = quality, equiType = kind, unitAtt = new UnitAtt { level = level } };
