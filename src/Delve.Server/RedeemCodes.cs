@@ -38,6 +38,8 @@ public static class RedeemCodes
             if (line.Contains('-')) return where + " holds a \"-\", which the datagram redeem cannot carry (no negative numbers)";
             if (!RewardGrammar.TryParse(line, RewardDialect.Http, out var parsed, out string? error)) return where + ": " + error;
             if (parsed is null) return where + $": unknown key \"{line.Split('=')[0]}\"";
+            // the game refuses a line past its ranges; say so now rather than let a player meet it
+            if (RewardGrammar.OutOfRange(parsed) is { } range) return where + ": " + range;
             if (parsed.Key == "云存档" && !ServerPaths.IsPlainName(parsed.Word)) return where + ": the cloud save's name is not a plain file name";
         }
         int bytes = Encoding.UTF8.GetByteCount("USE-" + string.Join("\r\n", lines));

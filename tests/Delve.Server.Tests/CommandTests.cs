@@ -52,6 +52,7 @@ public sealed class CommandTests
         { "short of fields", ["ABZDE", "金币=1", "装备=武器=1=2"], "reward line 2 \"装备=武器=1=2\": \"装备\" needs 7 fields, has 3" },
         { "a gem type past its enumeration", ["ABZDE", "晶石=1=13=0"], "no gem type 13" },
         { "a potion type past its enumeration", ["ABZDE", "药水=1=8"], "no potion type 8" },
+        { "more gold than the game grants", ["ABZDE", "金币=100000001"], "\"金币\": gold 100000001 is not in 0..100000000" },
         { "an unknown key", ["ABZDE", "飞机=1"], "unknown key \"飞机\"" },
         { "an empty line", ["ABZDE", ""], "reward line 1 is empty" },
         { "a negative number", ["ABZDE", "金币=-5"], "\"-\"" },
