@@ -12,7 +12,7 @@ public sealed class CloudSaveTests : IDisposable
 
     private byte[] WriteLocalSave(string json = "{\"gold\":1}")
     {
-        byte[] bytes = SaveFile.Encode(json);
+        byte[] bytes = SaveContainer.Encode(json);
         File.WriteAllBytes(_o.SaveFilePath, bytes);
         return bytes;
     }
@@ -107,7 +107,7 @@ public sealed class CloudSaveTests : IDisposable
     public void ADownloadReplacesTheSaveAndKeepsSavingSuspendedUntilThePlayerAnswers()
     {
         WriteLocalSave("{\"gold\":1}");
-        byte[] cloud = SaveFile.Encode("{\"gold\":999}");
+        byte[] cloud = SaveContainer.Encode("{\"gold\":999}");
         _o.Server.Files["ABCSaveData_.sav"] = cloud;
         _o.W.Gm.isFastGame = 1;
 
@@ -139,9 +139,9 @@ public sealed class CloudSaveTests : IDisposable
     {
         byte[] local = WriteLocalSave();
         _o.Server.Files["pageSaveData_.sav"] = "<html>portal</html>"u8.ToArray();
-        _o.Server.Files["listSaveData_.sav"] = SaveFile.Encode("[1,2,3]");
-        _o.Server.Files["newerSaveData_.sav"] = SaveFile.Encode("{\"gold\":5,\"saveVa\":24}");
-        _o.Server.Files["brokenSaveData_.sav"] = SaveFile.Encode("{\"gold\":5,");
+        _o.Server.Files["listSaveData_.sav"] = SaveContainer.Encode("[1,2,3]");
+        _o.Server.Files["newerSaveData_.sav"] = SaveContainer.Encode("{\"gold\":5,\"saveVa\":24}");
+        _o.Server.Files["brokenSaveData_.sav"] = SaveContainer.Encode("{\"gold\":5,");
         _o.Up.DownloadOverLocalSave(_o.Server.UrlDown + name, RewardGrants.CloudDoneText, "退出游戏", "取消加载");
         Assert.True(_o.Save.isNotSave);
         _o.StepUntil(() => _o.Dialogs().Length == 1);
@@ -157,7 +157,7 @@ public sealed class CloudSaveTests : IDisposable
     {
         byte[] local = WriteLocalSave("{\"gold\":1}");
         const string id = "0601120000ZZZZZ0123456789abcdef0123456789abcdef";
-        byte[] cloud = SaveFile.Encode("{\"gold\":999,\"saveVa\":23}");
+        byte[] cloud = SaveContainer.Encode("{\"gold\":999,\"saveVa\":23}");
         _o.Server.Files[id + "SaveData_.sav"] = cloud;
         _o.PastStart();
         _o.Keys.UseKeysButton(id);

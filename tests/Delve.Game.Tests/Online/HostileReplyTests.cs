@@ -113,7 +113,7 @@ public sealed class HostileReplyTests : IDisposable
     [Fact]
     public void AnEndlessAnswerToAnUploadIsNotRead()
     {
-        File.WriteAllBytes(_o.SaveFilePath, SaveFile.Encode("{\"gold\":1}"));
+        File.WriteAllBytes(_o.SaveFilePath, SaveContainer.Encode("{\"gold\":1}"));
         _o.Server.Scripted["/cloud/upload"] = async c =>
         {
             var chunk = new byte[64 << 10];

@@ -215,7 +215,7 @@ public sealed class OfflineStartTests : IDisposable
     [Fact]
     public void SuccessIsToldOnlyWithTheStartInTheSaveFileEvenWhileAnUploadHangs()
     {
-        File.WriteAllBytes(_o.SaveFilePath, SaveFile.Encode("{\"gold\":1}"));
+        File.WriteAllBytes(_o.SaveFilePath, SaveContainer.Encode("{\"gold\":1}"));
         _o.Server.UploadGate = new TaskCompletionSource();
         _o.PastStart();
         _o.Save.WaitForWrites(TimeSpan.FromSeconds(5));

@@ -29,7 +29,7 @@ public sealed class SaveApplyTests : IDisposable
     public void AFailingGroupEndsOnlyItselfAndTheLaterStepsStillApply()
     {
         var d = SaveSamples.Record();
-        File.WriteAllBytes(SaveFile.InFolder(_dir, SaveFile.path), SaveFile.Encode(SavaDataJson.ToJson(d)));
+        File.WriteAllBytes(SaveFile.InFolder(_dir, SaveFile.path), SaveContainer.Encode(SavaDataJson.ToJson(d)));
         _world.Hero.childSlots = null!; // group B (the pet cells) fails
 
         Assert.True(_save.LoadGame(0, "_"));
@@ -47,7 +47,7 @@ public sealed class SaveApplyTests : IDisposable
     public void AFailureOutsideTheGroupsStopsTheLoadAndTheFileIsNeverWrittenOver()
     {
         var d = SaveSamples.Record(); // a sword in the worn row
-        byte[] file = SaveFile.Encode(SavaDataJson.ToJson(d));
+        byte[] file = SaveContainer.Encode(SavaDataJson.ToJson(d));
         File.WriteAllBytes(SaveFile.InFolder(_dir, SaveFile.path), file);
         _world.Bag.equiSoltPages = null!; // the worn row (step 4, outside the groups) fails
 
@@ -69,7 +69,7 @@ public sealed class SaveApplyTests : IDisposable
         var d = SaveSamples.Record();
         d.killNumbs = [.. Enumerable.Range(0, saved).Select(i => new KillCount { nowCount = i + 1 })];
         d.killNumbsBoss = [.. Enumerable.Range(0, savedBoss).Select(_ => new KillCount { nowCount = 9 })];
-        File.WriteAllBytes(SaveFile.InFolder(_dir, SaveFile.path), SaveFile.Encode(SavaDataJson.ToJson(d)));
+        File.WriteAllBytes(SaveFile.InFolder(_dir, SaveFile.path), SaveContainer.Encode(SavaDataJson.ToJson(d)));
         var gm = _world.Gm;
         gm.monsterSpriteAndName = [.. Enumerable.Range(0, 5).Select(_ => new MonsterSpriteAndName())];
         gm.monsterSpriteAndNameBoss = [.. Enumerable.Range(0, 3).Select(_ => new MonsterSpriteAndName())];

@@ -26,11 +26,11 @@ public class SaveBadInputTests(Xunit.Abstractions.ITestOutputHelper output)
         "\"Infinity\"", "NaN", "true", "null", "\"x\"", "[]", "{}", "[[[[]]]]", "0x10", "01", "+1", "1e", ".5",
     ];
 
-    private static byte[] Frame(string json) => SaveFile.Encode(json);
+    private static byte[] Frame(string json) => SaveContainer.Encode(json);
 
     private static byte[] Mutate(Damage damage, Random rnd, byte[] good, string json)
     {
-        int textStart = 22 + SaveFile.LengthPrefixSize(Encoding.UTF8.GetByteCount(json));
+        int textStart = 22 + SaveContainer.LengthPrefixSize(Encoding.UTF8.GetByteCount(json));
         switch (damage)
         {
             case Damage.Truncated:

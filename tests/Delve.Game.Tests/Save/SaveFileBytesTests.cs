@@ -24,14 +24,14 @@ public class SaveFileBytesTests
         byte[] utf8 = Encoding.UTF8.GetBytes(text);
         Assert.Equal(textBytes, utf8.Length);
 
-        byte[] file = SaveFile.Encode(text);
+        byte[] file = SaveContainer.Encode(text);
 
         Assert.Equal(Header, file[..22]);
         Assert.Equal(prefix, file[22..(22 + prefix.Length)]);
         Assert.Equal(utf8, file[(22 + prefix.Length)..^1]);
         Assert.Equal(0x0B, file[^1]);
         Assert.Equal(22 + prefix.Length + textBytes + 1, file.Length);
-        Assert.Equal(text, SaveFile.DecodeText(file));
+        Assert.Equal(text, SaveContainer.DecodeText(file));
     }
 
     [Fact]
@@ -40,8 +40,8 @@ public class SaveFileBytesTests
         var d = new SavaData { gold = 5, PlayerGUID = "中" };
         d.lockKey.Add("新春");
 
-        byte[] file = SaveFile.Encode(SavaDataJson.ToJson(d));
-        string json = SaveFile.DecodeText(file);
+        byte[] file = SaveContainer.Encode(SavaDataJson.ToJson(d));
+        string json = SaveContainer.DecodeText(file);
 
         Assert.StartsWith("{\"gold\":5,\"playerUnit\":{\"strength\":0,\"agile\":0,", json);
         Assert.Contains("\"PlayerGUID\":\"中\",\"lockKey\":[\"新春\"],\"EXPDBTime\":0,", json);
@@ -57,7 +57,7 @@ public class SaveFileBytesTests
 
     public static TheoryData<string, byte[]> BrokenFrames()
     {
-        byte[] good = SaveFile.Encode("{\"gold\":1}");
+        byte[] good = SaveContainer.Encode("{\"gold\":1}");
         byte[] With(Action<byte[]> change) { var b = (byte[])good.Clone(); change(b); return b; }
         return new()
         {
@@ -83,17 +83,17 @@ public class SaveFileBytesTests
     [MemberData(nameof(BrokenFrames))]
     public void AFrameThatDoesNotHoldTogetherIsRefused(string what, byte[] file)
     {
-        Assert.False(SaveFile.TryDecode(file, out _, out string? error), what);
+        Assert.False(SaveContainer.TryDecode(file, out _, out string? error), what);
         Assert.False(string.IsNullOrEmpty(error));
-        Assert.Throws<InvalidDataException>(() => SaveFile.DecodeText(file));
+        Assert.Throws<InvalidDataException>(() => SaveContainer.DecodeText(file));
     }
 
     [Fact]
     public void TextThatIsNotUtf8IsRefused()
     {
-        byte[] file = SaveFile.Encode("{\"lx\":\"ab\"}");
+        byte[] file = SaveContainer.Encode("{\"lx\":\"ab\"}");
         file[^4] = 0xC3; // a lead byte with no continuation
-        Assert.True(SaveFile.TryDecode(file, out _, out _));
-        Assert.Throws<InvalidDataException>(() => SaveFile.DecodeText(file));
+        Assert.True(SaveContainer.TryDecode(file, out _, out _));
+        Assert.Throws<InvalidDataException>(() => SaveContainer.DecodeText(file));
     }
 }

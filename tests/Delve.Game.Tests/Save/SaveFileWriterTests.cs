@@ -22,11 +22,11 @@ public class SaveFileWriterTests
                 Assert.True(Release.Wait(Wait));
             }
             AtomicFile.WriteAllBytes(path, bytes);
-            Order.Enqueue(Path.GetFileName(path) + " " + SaveFile.DecodeText(bytes));
+            Order.Enqueue(Path.GetFileName(path) + " " + SaveContainer.DecodeText(bytes));
         }
     }
 
-    private static string TextIn(SaveFolder folder, string fileName) => SaveFile.DecodeText(File.ReadAllBytes(folder.File(fileName)));
+    private static string TextIn(SaveFolder folder, string fileName) => SaveContainer.DecodeText(File.ReadAllBytes(folder.File(fileName)));
 
     [Theory]
     [InlineData(0, SaveFile.path)]
@@ -41,7 +41,7 @@ public class SaveFileWriterTests
         Assert.True(writer.Write(mode, json));
         Assert.True(writer.WaitForWrites(Wait));
 
-        Assert.Equal(SaveFile.Encode(json), File.ReadAllBytes(folder.File(fileName)));
+        Assert.Equal(SaveContainer.Encode(json), File.ReadAllBytes(folder.File(fileName)));
         Assert.Equal([fileName.TrimStart('/')], folder.Snapshot().Keys);
         Assert.False(writer.saveIng);
         Assert.False(writer.Write(3, json));

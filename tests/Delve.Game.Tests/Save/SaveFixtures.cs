@@ -19,7 +19,7 @@ public sealed class SaveFolder : IDisposable
 
     public void Write(string fileName, byte[] bytes) => System.IO.File.WriteAllBytes(File(fileName), bytes);
 
-    public void Write(string fileName, SavaData data) => Write(fileName, SaveFile.Encode(SavaDataJson.ToJson(data)));
+    public void Write(string fileName, SavaData data) => Write(fileName, SaveContainer.Encode(SavaDataJson.ToJson(data)));
 
     /// <summary>Every file of the folder with its bytes, to prove that nothing was written.</summary>
     public Dictionary<string, byte[]> Snapshot() =>

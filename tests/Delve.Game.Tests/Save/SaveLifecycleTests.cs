@@ -108,9 +108,9 @@ public sealed class SaveLifecycleTests : IDisposable
         _game.Run(9.5);
         Save.Instance!.WaitForWrites(TimeSpan.FromSeconds(5));
         var record = new SavaData();
-        SavaDataJson.Overlay(System.Text.Encoding.UTF8.GetBytes(SaveFile.DecodeText(File.ReadAllBytes(MainFile))), record);
+        SavaDataJson.Overlay(System.Text.Encoding.UTF8.GetBytes(SaveContainer.DecodeText(File.ReadAllBytes(MainFile))), record);
         record.saveVa = 99;
-        var newer = SaveFile.Encode(SavaDataJson.ToJson(record));
+        var newer = SaveContainer.Encode(SavaDataJson.ToJson(record));
         File.WriteAllBytes(MainFile, newer);
 
         _game.Run(20.0, "4.2 click 640 400");

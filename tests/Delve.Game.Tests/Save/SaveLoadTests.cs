@@ -15,7 +15,7 @@ public class SaveLoadTests
         {
             case Kept.Good: folder.Write(fileName, new SavaData { gold = gold, saveVa = 23 }); break;
             case Kept.Newer: folder.Write(fileName, new SavaData { gold = gold, saveVa = 24 }); break;
-            case Kept.Garbage: folder.Write(fileName, [.. SaveFile.Encode("{\"gold\":" + gold + ",")]); break;
+            case Kept.Garbage: folder.Write(fileName, [.. SaveContainer.Encode("{\"gold\":" + gold + ",")]); break;
         }
     }
 
@@ -64,9 +64,9 @@ public class SaveLoadTests
     public void EachLoadStartsFromAFreshRecordSoAnAbsentMemberIsNotCarriedOver()
     {
         using var folder = new SaveFolder();
-        folder.Write(SaveFile.path, SaveFile.Encode("{\"gold\":5,\"totalLevel\":40}"));
+        folder.Write(SaveFile.path, SaveContainer.Encode("{\"gold\":5,\"totalLevel\":40}"));
         Assert.Equal(40, SaveFile.Load(folder.Path, 0, "_", SaveVaNow).Data!.totalLevel);
-        folder.Write(SaveFile.path, SaveFile.Encode("{\"gold\":6}"));
+        folder.Write(SaveFile.path, SaveContainer.Encode("{\"gold\":6}"));
 
         var second = SaveFile.Load(folder.Path, 0, "_", SaveVaNow).Data!;
 
@@ -148,7 +148,7 @@ public class SaveLoadTests
     public void AFileFarTooLargeIsUnreadableWithoutBeingReadIn()
     {
         using var folder = new SaveFolder();
-        using (var fs = File.Create(folder.File(SaveFile.path))) fs.SetLength(SaveFile.MaxFileLength + 1L);
+        using (var fs = File.Create(folder.File(SaveFile.path))) fs.SetLength(SaveContainer.MaxFileLength + 1L);
         Assert.Equal(SaveFile.FileState.Unreadable, SaveFile.Read(folder.File(SaveFile.path), out _, out string? error));
         Assert.Contains("too large", error);
     }

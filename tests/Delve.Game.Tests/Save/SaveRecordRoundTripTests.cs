@@ -75,7 +75,7 @@ public sealed class SaveRecordRoundTripTests : IDisposable
             else if (f.FieldType == typeof(List<KillCount>)) f.SetValue(record, KillList(f.Name, ref next));
             else f.SetValue(record, Distinct(f.FieldType, flags, ref next));
         }
-        File.WriteAllBytes(SaveFile.InFolder(_game.DataDir, SaveFile.path), SaveFile.Encode(SavaDataJson.ToJson(record)));
+        File.WriteAllBytes(SaveFile.InFolder(_game.DataDir, SaveFile.path), SaveContainer.Encode(SavaDataJson.ToJson(record)));
 
         Assert.True(save.LoadGame(0, "_"));
         var back = JsonDocument.Parse(save.GetSaveJson()).RootElement;

@@ -51,7 +51,7 @@ public sealed class DamagedAssetsTests : IDisposable
         }
         Directory.CreateDirectory(_game.DataDir);
         string main = SaveFile.InFolder(_game.DataDir, SaveFile.path);
-        byte[] save = SaveFile.Encode(SavaDataJson.ToJson(new SavaData { gold = 4321, isFastGame = 1, saveVa = 23 }));
+        byte[] save = SaveContainer.Encode(SavaDataJson.ToJson(new SavaData { gold = 4321, isFastGame = 1, saveVa = 23 }));
         File.WriteAllBytes(main, save);
         _game.ExtraOptions = ["--assets", Copy];
 

@@ -81,7 +81,7 @@ public sealed class CloudButtonsTests : IDisposable
         _o.W.Gm.isFastGame = 1;
         _o.Save.SaveGameData(0);
         _o.Save.WaitForWrites(TimeSpan.FromSeconds(5));
-        byte[] cloud = SaveFile.Encode("{\"gold\":999}");
+        byte[] cloud = SaveContainer.Encode("{\"gold\":999}");
         _o.Server.Files[UpData.CloudId(_o.W.Gm.PlayerGUID) + "SaveData_.sav"] = cloud;
         _o.W.StepSeconds(30.5f);
 

@@ -18,7 +18,7 @@ public static partial class SaveFile
         {
             var info = new FileInfo(fullPath);
             if (!info.Exists) return FileState.Missing;
-            if (info.Length > MaxFileLength)
+            if (info.Length > SaveContainer.MaxFileLength)
             {
                 error = $"file of {info.Length} bytes is too large";
                 return FileState.Unreadable;

@@ -8,25 +8,9 @@ public static partial class SaveFile
     public const string path2 = "/SaveDataBackup_.sav";
     public const string path3 = "/SaveDataTemp_.sav";
 
-    public const int HeaderLength = SaveContainer.HeaderLength;
-    public const byte MessageEnd = SaveContainer.MessageEnd;
-
-    /// <summary>No save comes near this; a bigger file is damaged and is not read into memory.</summary>
-    public const int MaxFileLength = SaveContainer.MaxFileLength;
-
     /// <summary>The file name of a mode (null for a mode that has none).</summary>
     public static string? FileNameOfMode(int mode) => mode switch { 0 => path, 1 => path2, 2 => path3, _ => null };
 
     /// <summary>The full path of a file name such as <see cref="path"/> inside <paramref name="folder"/>.</summary>
     public static string InFolder(string folder, string fileName) => Path.Combine(folder, fileName.TrimStart('/'));
-
-    public static byte[] Encode(string json) => SaveContainer.Encode(json);
-
-    public static byte[] Encode(ReadOnlySpan<byte> utf8Json) => SaveContainer.Encode(utf8Json);
-
-    public static int LengthPrefixSize(int length) => SaveContainer.LengthPrefixSize(length);
-
-    public static bool TryDecode(ReadOnlySpan<byte> file, out Range text, out string? error) => SaveContainer.TryDecode(file, out text, out error);
-
-    public static string DecodeText(ReadOnlySpan<byte> file) => SaveContainer.DecodeText(file);
 }

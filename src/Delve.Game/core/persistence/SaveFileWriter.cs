@@ -124,7 +124,7 @@ public sealed class SaveFileWriter
     {
         try
         {
-            byte[] bytes = SaveFile.Encode(json());
+            byte[] bytes = SaveContainer.Encode(json());
             lock (_fileLocks[mode])
             {
                 // checked again under the lock: a load failure may have turned saving off meanwhile
