@@ -145,6 +145,27 @@ public sealed class SaveLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void AGameClosedDuringTheTowersCrawlComesBackStandingAndChargesNothing()
+    {
+        _game.Run(9.5);
+        var gm = GameManager.Instance;
+        var hero = gm.Player;
+        hero.unitAtt.exp = 20;
+        gm.isTa = true;
+        hero.Death(); // the tower's crawl: 0 hit points until its clip ends
+        Assert.Equal(0f, hero.unitAtt.hp);
+        Save.Instance!.SaveGameData(0);
+        Save.Instance.WaitForWrites(TimeSpan.FromSeconds(5));
+
+        _game.Run(9.0, "4.2 click 640 400");
+        hero = GameManager.Instance.Player;
+        Assert.Equal((1000, 1f, 20f), (hero.Gold, hero.unitAtt.hp, hero.unitAtt.exp));
+        var told = UIManager.Instance!.GameObject.GetComponentsInChildren<TipsUI>().Where(t => t.IsAlive).Select(t => t.infoText!.Text);
+        Assert.DoesNotContain(told, t => t.Contains("退出游戏前你倒在了地牢中"));
+        Assert.Empty(GameRun.Problems());
+    }
+
+    [Fact]
     public void SavesKeepTheControlModeThePlayerChoseWhileTheWalkHomeOrIdleModeDrivesTheHero()
     {
         _game.Begin("4.2 click 640 400");

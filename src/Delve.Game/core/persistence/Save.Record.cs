@@ -15,6 +15,9 @@ public sealed partial class Save
         var d = new SavaData();
         d.gold = p.Gold;
         d.playerUnit = p.unitAtt;
+        // The tower's crawl lies at 0 hit points until its end stands the hero up at 1: a game closed
+        // during it comes back standing, not as a hero who died in the dungeon.
+        if (gm.isTa && d.playerUnit.hp <= 0) d.playerUnit.hp = 1;
         d.playerMainAtt = p.attUnitAtt;
         d.playerOhterAtt = p.unitAttOther;
         d.playerAtt = p.Att;
