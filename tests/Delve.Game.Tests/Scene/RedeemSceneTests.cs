@@ -26,4 +26,24 @@ public sealed class RedeemSceneTests : IDisposable
         Assert.Equal(0f, settings.m_CG.Alpha);
         Assert.Empty(GameRun.Problems());
     }
+
+    [Theory]
+    [InlineData("0307210509QGDEU0123456789abcdef0123456789abcdef")] // a cloud id, the longest text a player types here
+    [InlineData("WWZWWWWWWWWWWWWWWWWWWWWWWWWWWW")] // the longest redeem code, in the widest letters
+    public void WhatThePlayerTypesStaysOnOneLineInsideTheRedeemBox(string typed)
+    {
+        var host = _game.Begin("0.5 click 640 400", "4.5 click 640 400", "8.0 click-name 设置主按钮");
+        _game.Advance(8.5);
+        var field = USEKEY.Instance!.inputField!;
+        field.Text = typed;
+        _game.Advance(0.1);
+
+        var text = field.TextComponent!;
+        Assert.Equal(typed, text.Text);
+        var line = text.GetComponent<RectTransform>()!.CanvasRect;
+        var box = field.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(text.PreferredWidth <= line.Width, $"{typed.Length} characters need {text.PreferredWidth} of {line.Width}");
+        Assert.True(text.PreferredHeight <= box.Height - 8, $"the text needs {text.PreferredHeight} of the box's {box.Height}");
+        Assert.Empty(GameRun.Problems());
+    }
 }
