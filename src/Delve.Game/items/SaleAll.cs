@@ -9,7 +9,7 @@ namespace Delve.Game;
 public sealed class SaleAll : BatchChooser
 {
     /// <summary>Batch selling is choosing items: taps choose instead of opening, and sorting waits.</summary>
-    public static bool isChoose;
+    public static bool isChoose { get => RunState.Current.SaleChoosing; set => RunState.Current.SaleChoosing = value; }
 
     protected override (string choose, string cancel, string apply) ButtonNames => ("批量出售按钮", "取消按钮", "出售按钮");
 

@@ -22,21 +22,22 @@ public static class GameServerLink
     /// <summary>How long an exchange waits for a server that is still starting.</summary>
     public static readonly TimeSpan StartWait = TimeSpan.FromSeconds(30);
 
-    private static Task<GameServerAddress?> _server = Task.FromResult<GameServerAddress?>(null);
-    private static bool _applied = true;
+    // the running game's link (each game in the process has its own)
+    private static Task<GameServerAddress?> _server => RunState.Current.Server;
 
     /// <summary>The host's server, now or once it is up (null or a failed task: no server).</summary>
     public static void Connect(Task<GameServerAddress?> server)
     {
-        _server = server;
-        _applied = false;
+        var state = RunState.Current;
+        state.Server = server;
+        state.ServerApplied = false;
     }
 
     /// <summary>Back to no link: the scene's addresses as they stand.</summary>
-    public static void Disconnect() => Connect(Task.FromResult<GameServerAddress?>(null));
+    public static void Disconnect() => Connect(RunState.NoServer);
 
     /// <summary>The server, once it is up; null while it starts, when its start failed, or without a link.</summary>
-    public static GameServerAddress? Current => _server.IsCompletedSuccessfully ? _server.Result : null;
+    public static GameServerAddress? Current => _server is { IsCompletedSuccessfully: true } s ? s.Result : null;
 
     /// <summary>The server is up, or its start has failed: waiting longer changes nothing.</summary>
     public static bool Settled => _server.IsCompleted;
@@ -64,9 +65,10 @@ public static class GameServerLink
     // Once the server is up, the client trusts its certificate and the time service is asked there.
     private static void Apply()
     {
-        if (_applied || !_server.IsCompleted) return;
-        _applied = true;
-        if (_server.IsFaulted) Log.Error("the game's server did not start: " + OnlineHttp.ErrorText(_server));
+        var state = RunState.Current;
+        if (state.ServerApplied || !state.Server.IsCompleted) return;
+        state.ServerApplied = true;
+        if (state.Server.IsFaulted) Log.Error("the game's server did not start: " + OnlineHttp.ErrorText(state.Server));
         if (Current is not { } server) return;
         OnlineHttp.Client = OnlineHttp.NewClient(server.PinnedCertificate);
         NetTool.SeverTimer.Host = server.TimeBase;

@@ -28,13 +28,19 @@ internal static class OnlineHttp
     /// <summary>Redirects are followed only within the same scheme, host and port, and only this many.</summary>
     public const int MaxRedirects = 3;
 
-    private static HttpClient? _client;
+    // One client for every game that trusts no certificate of its own: an HttpClient is made to be shared
+    // by threads, and this one is never changed, so it stays one per process.
+    private static readonly Lazy<HttpClient> PlainClient = new(() => NewClient(null));
 
-    /// <summary>The shared client; tests and the desktop host put in one that trusts their own server's certificate.</summary>
+    /// <summary>
+    /// The running game's client: the shared plain one, until the game's server is linked (or a test or a
+    /// host puts in one) that trusts that server's own certificate. Read on the game's thread; a request
+    /// takes its client with it when it starts.
+    /// </summary>
     public static HttpClient Client
     {
-        get => _client ??= NewClient(null);
-        set => _client = value;
+        get => RunState.Current.Client ?? PlainClient.Value;
+        set => RunState.Current.Client = value;
     }
 
     /// <summary>
@@ -98,12 +104,13 @@ internal static class OnlineHttp
     /// <summary>GET of an address: the body as bytes (at most <paramref name="maxBytes"/>), or the error (a connection failure, an HTTP error status, a body too large).</summary>
     public static async Task<byte[]> GetBytesAsync(string url, int maxBytes = MaxSaveBytes)
     {
+        var client = Client; // here, on the caller's thread: a hop after an await runs on the pool
         using var timeout = new CancellationTokenSource(RequestTimeout);
         var uri = new Uri(url);
         for (int hop = 0; ; hop++)
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var reply = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var reply = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             int status = (int)reply.StatusCode;
             if (status is >= 300 and < 400 && reply.Headers.Location is { } location)
             {

@@ -20,7 +20,7 @@ public sealed class PlatformFCM : Behaviour
     public static PlatformFCM? Instance => instance;
 
     /// <summary>The platform's service on the platform build; tests give one of their own.</summary>
-    public static IPlatformAccount? Account { get; set; }
+    public static IPlatformAccount? Account { get => RunState.Current.Account; set => RunState.Current.Account = value; }
 
     /// <summary>The game's client id at the platform (a product setting of the platform build).</summary>
     public string gameIds = "";

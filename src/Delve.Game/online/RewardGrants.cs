@@ -16,7 +16,7 @@ public sealed class RewardGrants : IRewardSink
     /// Opens the enchantment designer with a number of tries. The designer belongs to the interface; until it
     /// is wired this is empty and the line only ends the reply (and closes the settings panel).
     /// </summary>
-    public static Action<int>? OpenDIYEnc;
+    public static Action<int>? OpenDIYEnc { get => RunState.Current.OpenDIYEnc; set => RunState.Current.OpenDIYEnc = value; }
 
     private readonly PrfManager _factory;
     private readonly Bag _bag;

@@ -14,12 +14,12 @@ public static class SeverTimer
     /// The game's web host, HTTPS. The time service lives at a fixed path of the game's host rather than in
     /// the scene; the host is set when the game's server is linked (the embedded one, or a shared one).
     /// </summary>
-    public static string Host { get; set; } = "";
+    public static string Host { get => RunState.Current.TimeHost; set => RunState.Current.TimeHost = value; }
 
     public static string TimerUrl => Host.TrimEnd('/') + TimerPath;
 
     /// <summary>The last answer came but could not be used (no time in it, a time that cannot be read or one that went back).</summary>
-    public static bool NotUnderstood { get; private set; }
+    public static bool NotUnderstood { get => RunState.Current.TimeNotUnderstood; private set => RunState.Current.TimeNotUnderstood = value; }
 
     /// <summary>
     /// Fetches the server time; with an earlier server time of at least 10 characters also the minutes since

@@ -12,7 +12,7 @@ public sealed class TPSKD : Behaviour
     public static TPSKD? instance { get => ContextSlot<TPSKD>.Value; set => ContextSlot<TPSKD>.Value = value; }
 
     /// <summary>The advertising service of this build; on the desktop, the in-game break.</summary>
-    public static IRewardedVideoService Service { get; set; } = new AdBreakService();
+    public static IRewardedVideoService Service { get => RunState.Current.Adverts ??= new AdBreakService(); set => RunState.Current.Adverts = value; }
 
     public string apk = "";
     public string plk1 = "";

@@ -36,7 +36,7 @@ public sealed partial class CelluarMap : Behaviour
     public Transform? MapTransfrom;
 
     /// <summary>On the phone build passages are only recorded, not carved; tests switch it.</summary>
-    public static Func<bool> IsAndroid { get; set; } = OperatingSystem.IsAndroid;
+    public static Func<bool> IsAndroid { get => RunState.Current.IsAndroid; set => RunState.Current.IsAndroid = value; }
 
     /// <summary>Generates the grid and paints it.</summary>
     public void InsMap()

@@ -10,7 +10,7 @@ namespace Delve.Game;
 public static class RandomRoomMap
 {
     /// <summary>The positions taken so far (z 0).</summary>
-    public static List<Vector3> roomPos = new();
+    public static List<Vector3> roomPos => RunState.Current.RoomPositions;
 
     public static bool ReturnIsRoomRepeat(Vector3 _roomPos) => roomPos.Contains(_roomPos);
 

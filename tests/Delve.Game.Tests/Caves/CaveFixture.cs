@@ -59,7 +59,6 @@ internal sealed class CaveFixture : IDisposable
     public void Dispose()
     {
         Scene.Unload();
-        CelluarMap.IsAndroid = OperatingSystem.IsAndroid;
         _game.Dispose();
     }
 }

@@ -7,15 +7,9 @@ namespace Delve.Game.Tests;
 public class RandomRoomMapTests : IDisposable
 {
     private static readonly Vector2 Size = new(2f, 3f);
-    private readonly TestGame _game = new();
+    private readonly TestGame _game = new(); // its own placed rooms, none yet
 
-    public RandomRoomMapTests() => RandomRoomMap.roomPos.Clear();
-
-    public void Dispose()
-    {
-        RandomRoomMap.roomPos.Clear();
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     [Theory]
     [InlineData(0.1f, 0f, 3f)]   // up, down, left, right in that order

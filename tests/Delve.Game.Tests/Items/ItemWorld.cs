@@ -26,7 +26,6 @@ internal sealed class ItemWorld : IDisposable
     {
         ComponentTypes.Register(typeof(GameManager).Assembly);
         Scene.MakeActive();
-        Log.ToStandardError = false;
 
         var hero = new GameObject("Player") { Tag = "Player", Layer = 9 };
         hero.AddComponent<CircleCollider>().Radius = 0.3f;
@@ -142,8 +141,6 @@ internal sealed class ItemWorld : IDisposable
     public void Dispose()
     {
         Scene.Unload();
-        Log.ToStandardError = true;
         _game.Dispose();
-        SaleAll.isChoose = false;
     }
 }

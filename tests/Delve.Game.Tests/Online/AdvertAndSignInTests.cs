@@ -31,11 +31,7 @@ public sealed class AdvertAndSignInTests : IDisposable
         _w.Step();
     }
 
-    public void Dispose()
-    {
-        TPSKD.Service = new AdBreakService();
-        _w.Dispose();
-    }
+    public void Dispose() => _w.Dispose();
 
     [Theory]
     [InlineData(TPSKDTYPE.无, "")]

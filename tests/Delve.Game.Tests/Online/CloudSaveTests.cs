@@ -32,9 +32,10 @@ public sealed class CloudSaveTests : IDisposable
         bool upIng = _o.Up.isUpIng, notSave = _o.Save.isNotSave;
 
         _o.Up.AutoCloudSave();
-        _o.Settle();
+        _o.W.Step(3); // an upload that starts says so in the log at once
 
         Assert.Equal((upIng, notSave), (_o.Up.isUpIng, _o.Save.isNotSave));
+        Assert.DoesNotContain(Log.CapturedLines(), l => l.Contains(UpData.UploadLogLine));
         Assert.Empty(_o.Server.Files);
     }
 

@@ -24,7 +24,7 @@ public sealed class EndToEndTests
     public void ANewGameGetsTheServerDayAndNoRequestFails(string db)
     {
         using var server = new RealServer(db);
-        using var run = new OnlineRun();
+        using var run = new OnlineRun(server);
         run.Start();
         run.StepUntil(() => GameManager.Instance.zstime == DayOf(server));
         run.Seconds(7); // the next timed save carries it
@@ -43,7 +43,7 @@ public sealed class EndToEndTests
         string cloudId;
         int gold;
         var items = new List<string>();
-        using (var first = new OnlineRun())
+        using (var first = new OnlineRun(server))
         {
             first.Start();
             var gm = GameManager.Instance;
@@ -60,7 +60,7 @@ public sealed class EndToEndTests
             Assert.Empty(OnlineRun.FailedRequests());
         }
 
-        using var second = new OnlineRun();
+        using var second = new OnlineRun(server);
         second.Start();
         Assert.NotEqual(gold, GameManager.Instance.Player.Gold);
         second.Seconds(1.5);
@@ -87,7 +87,7 @@ public sealed class EndToEndTests
     public void TheNextServerDayResetsTheRebirthsOfTheDayAndTheTowerFloor(string db)
     {
         using var server = new RealServer(db);
-        using var run = new OnlineRun();
+        using var run = new OnlineRun(server);
         run.Start();
         run.StepUntil(() => GameManager.Instance.zstime == DayOf(server));
         var gm = GameManager.Instance;
@@ -114,7 +114,7 @@ public sealed class EndToEndTests
     public void OfflineEarningsStartedBeforeQuittingPayNinetyMinutesOnceAtTheNextStart(string db)
     {
         using var server = new RealServer(db);
-        using var run = new OnlineRun();
+        using var run = new OnlineRun(server);
         var host = run.Start();
         var starter = host.Scene.Find("离线收益UI")!.GetComponent<LX>()!;
         starter.GameObject.SetActive(true); // as the settings panel's button opens it
@@ -154,7 +154,7 @@ public sealed class EndToEndTests
         server.AddKey("ABZGOLD", "金币=500", "复活石=2");
         server.AddKey("ABMONCE", "金币=70");
         server.AddKey("ABZONCE", "金币=30", "--single-use");
-        using var run = new OnlineRun();
+        using var run = new OnlineRun(server);
         run.Start();
         run.Seconds(1.5); // the box refuses in the first 10 s of a run
         var keys = USEKEY.Instance!;

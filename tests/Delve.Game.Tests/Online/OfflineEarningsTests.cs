@@ -150,9 +150,9 @@ public sealed class OfflinePayoutTests : IDisposable
         _panel.RestGet();
         _panel.RestGet();
         _o.StepUntil(() => _o.W.Gm.lx == "");
-        _o.Settle();
         _panel.RestGet();
-        _o.Settle();
+        // the taps' requests, if any had been sent, come in beside the first one
+        _o.StepWhileNothingArrives();
         Assert.Equal(1, _o.Server.TimeRequests - before);
         _panel.GetItems();
         _panel.GetItems();
@@ -174,9 +174,11 @@ public sealed class OfflinePayoutTests : IDisposable
     public void AStoredTimeOfFiveCharactersOpensNoPayout()
     {
         _o.W.Gm.lx = "12:00";
+        int before = _o.Server.TimeRequests;
         _o.Up.GetFH();
-        _o.Settle();
+        _o.W.Step(3); // a payout counts its try before it asks
         Assert.Equal(0, _panel.triesMade);
+        Assert.Equal(before, _o.Server.TimeRequests);
         Assert.Equal("12:00", _o.W.Gm.lx);
     }
 }

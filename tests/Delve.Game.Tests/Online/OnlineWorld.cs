@@ -50,17 +50,16 @@ internal sealed class OnlineWorld : IDisposable
     public readonly Save Save;
     public readonly USEKEY Keys;
     public readonly string Folder = Path.Combine(Path.GetTempPath(), "delve-online-" + Guid.NewGuid().ToString("N"));
-    private readonly string _timeHost = NetTool.SeverTimer.Host;
 
     public OnlineWorld(int cells = 6)
     {
         Directory.CreateDirectory(Folder);
-        GameServerLink.Disconnect();
         Server = TestServer.Get();
+        W = new ItemWorld(cells);
+        // in the world's context, which goes with it: no server linked, the test server's time and certificate
+        Application.DataFolder = Folder;
         OnlineHttp.Client = TestServer.TrustingClient(Server);
         NetTool.SeverTimer.Host = Server.HttpsBase;
-        W = new ItemWorld(cells);
-        Application.DataFolder = Folder; // in the world's context, which goes with it
         W.Factory.m_LastBox = Assets.LoadTemplate("遗落宝箱");
         W.Gm.PlayerGUID = "0601120000QWERT=0123456789abcdef0123456789abcdef";
         var go = new GameObject("Online");
@@ -92,8 +91,15 @@ internal sealed class OnlineWorld : IDisposable
         }
     }
 
-    /// <summary>Steps long enough that a request would surely have been answered and handled.</summary>
-    public void Settle(int ms = 400)
+    /// <summary>Steps until the routine has ended (the network answers between frames); fails after the timeout.</summary>
+    public void StepUntilDone(Routine routine, double seconds = 10) => StepUntil(() => !routine.IsRunning, seconds);
+
+    /// <summary>
+    /// For a test that checks that a request never reaches the server: steps frames for a short, bounded
+    /// time of the wall clock, as a request sent by mistake comes in over the loopback within milliseconds.
+    /// Only a wrong pass can come of a machine slower than that, never a wrong failure.
+    /// </summary>
+    public void StepWhileNothingArrives(int ms = 200)
     {
         var sw = Stopwatch.StartNew();
         while (sw.ElapsedMilliseconds < ms)
@@ -118,7 +124,6 @@ internal sealed class OnlineWorld : IDisposable
     {
         Save.WaitForWrites(TimeSpan.FromSeconds(5));
         W.Dispose();
-        NetTool.SeverTimer.Host = _timeHost;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }

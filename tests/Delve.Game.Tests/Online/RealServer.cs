@@ -16,7 +16,7 @@ internal sealed class MovableClock(DateTimeOffset now) : TimeProvider
 /// <summary>
 /// The game's real server on loopback with a database of its own (the server tests' <see cref="TestDatabase"/>:
 /// a SQLite file in a temporary folder, or a schema of its own in the PostgreSQL database that DELVE_TEST_PG
-/// names). The game is linked to it the way the desktop host links the embedded one.
+/// names). A game is linked to it (<see cref="Link"/>) the way the desktop host links the embedded one.
 /// </summary>
 internal sealed class RealServer : IDisposable
 {
@@ -33,9 +33,11 @@ internal sealed class RealServer : IDisposable
         _db = TestDatabase.CreateAsync(kind).GetAwaiter().GetResult();
         Host = DelveServerHost.StartAsync(new ServerOptions { Database = Database, Clock = Clock, Quiet = true, UdpPort = 0 })
             .GetAwaiter().GetResult();
-        GameServerLink.Connect(Task.FromResult<GameServerAddress?>(
-            new GameServerAddress(Host.HttpBase, Host.HttpsBase, "127.0.0.1", Host.UdpPort, Host.Certificate.GetCertHashString())));
     }
+
+    /// <summary>Links the running game to this server, as the desktop host links the embedded one.</summary>
+    public void Link() => GameServerLink.Connect(Task.FromResult<GameServerAddress?>(
+        new GameServerAddress(Host.HttpBase, Host.HttpsBase, "127.0.0.1", Host.UdpPort, Host.Certificate.GetCertHashString())));
 
     /// <summary>The operator command "keys add", on this server's database.</summary>
     public void AddKey(params string[] args)
@@ -48,9 +50,6 @@ internal sealed class RealServer : IDisposable
 
     public void Dispose()
     {
-        GameServerLink.Disconnect();
-        OnlineHttp.Client = OnlineHttp.NewClient(null);
-        NetTool.SeverTimer.Host = "";
         Host.DisposeAsync().AsTask().GetAwaiter().GetResult();
         _db.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
@@ -61,6 +60,9 @@ internal sealed class OnlineRun : IDisposable
 {
     public readonly GameRun Game = new();
     public GameHost? Host;
+
+    /// <summary>Each start of the game is linked to <paramref name="server"/>.</summary>
+    public OnlineRun(RealServer server) => Game.BeforeBuild = server.Link;
 
     /// <summary>A game started with the title's two taps and stepped until the hero stands in the base.</summary>
     public GameHost Start()

@@ -22,9 +22,8 @@ public sealed class ServerDayTests : IDisposable
         gm.ecnVals = [];
 
         bool called = false;
-        _o.Up.StartRoutine(_o.Up.GetTime(_o.Up.timeAndggGetUrl, () => called = true));
-        if (tables) _o.StepUntil(() => called);
-        else _o.Settle();
+        _o.StepUntilDone(_o.Up.StartRoutine(_o.Up.GetTime(_o.Up.timeAndggGetUrl, () => called = true)));
+        Assert.Equal(tables, called);
 
         Assert.Equal(reset ? serverDay : stored, gm.zstime);
         int left = reset ? 0 : 3;

@@ -7,11 +7,7 @@ public sealed class ServerLinkTests : IDisposable
 {
     private readonly OnlineWorld _o = new();
 
-    public void Dispose()
-    {
-        GameServerLink.Disconnect();
-        _o.Dispose();
-    }
+    public void Dispose() => _o.Dispose();
 
     private GameServerAddress Address(string? pin) =>
         new(_o.Server.HttpBase, _o.Server.HttpsBase, "127.0.0.1", _o.Server.UdpPort, pin);
@@ -27,8 +23,11 @@ public sealed class ServerLinkTests : IDisposable
         _o.Up.GetSeverTime();
         bool paid = false;
         NetTool.SeverTimer.GetSeverTime("", () => paid = true, null);
-        _o.Settle(300);
+        // nothing can go out before the start ends, however long that takes: frames show it, with no wait
+        _o.W.Step(30);
         Assert.Equal(1, _o.W.Gm.zstime);
+        Assert.False(paid);
+        Assert.DoesNotContain(Log.CapturedLines(), l => l.Contains("Download Error") || l.Contains("获取服务器时间出错"));
 
         starting.SetResult(Address(_o.Server.Certificate.GetCertHashString()));
         _o.StepUntil(() => _o.W.Gm.zstime == _o.Server.Day && paid);

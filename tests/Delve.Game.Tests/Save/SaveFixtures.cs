@@ -1,19 +1,15 @@
-using Delve.Engine;
+using Delve.Tests;
 
 namespace Delve.Game.Tests;
 
-/// <summary>A throw-away data folder; also captures the debug log while it lives.</summary>
+/// <summary>A throw-away data folder, in a running game of its own (see <see cref="TestGame"/>) that captures the debug log.</summary>
 public sealed class SaveFolder : IDisposable
 {
+    private readonly TestGame _game = new();
+
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "delve-save-" + Guid.NewGuid().ToString("N"));
 
-    public SaveFolder()
-    {
-        Directory.CreateDirectory(Path);
-        Log.ToStandardError = false;
-        Log.Capture = true;
-        Log.ClearCaptured();
-    }
+    public SaveFolder() => Directory.CreateDirectory(Path);
 
     public string File(string fileName) => SaveFile.InFolder(Path, fileName);
 
@@ -27,9 +23,7 @@ public sealed class SaveFolder : IDisposable
 
     public void Dispose()
     {
-        Log.Capture = false;
-        Log.ClearCaptured();
-        Log.ToStandardError = true;
+        _game.Dispose();
         try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
     }
 }

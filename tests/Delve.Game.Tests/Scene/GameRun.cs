@@ -13,6 +13,9 @@ internal sealed class GameRun : IDisposable
     /// <summary>Options added to every run (another assets folder, say).</summary>
     public string[] ExtraOptions { get; set; } = [];
 
+    /// <summary>What each run does in its own context before the scene is built (links a server, say), as a host would.</summary>
+    public Action? BeforeBuild { get; set; }
+
     public GameRun() => Directory.CreateDirectory(Dir);
 
     /// <summary>A whole run: start, the script, and the quit at <paramref name="seconds"/>.</summary>
@@ -60,7 +63,12 @@ internal sealed class GameRun : IDisposable
         Log.Capture = true;
         Log.ClearCaptured();
         Time.TimeScale = 1f;
-        return _host = new GameHost(options, DelveScene.Build);
+        var before = BeforeBuild;
+        return _host = new GameHost(options, scene =>
+        {
+            before?.Invoke();
+            DelveScene.Build(scene);
+        });
     }
 
     /// <summary>A press on a button of the scene that a player could press: clickable and shown.</summary>

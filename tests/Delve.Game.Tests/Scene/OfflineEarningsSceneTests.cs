@@ -13,21 +13,21 @@ public sealed class OfflineEarningsSceneTests : IDisposable
 {
     private readonly GameRun _game = new();
     private readonly GameServer _server = TestServer.Get();
-    private readonly HttpClient _client = OnlineHttp.Client;
-    private readonly string _timeHost = NetTool.SeverTimer.Host;
 
     public OfflineEarningsSceneTests()
     {
-        OnlineHttp.Client = TestServer.TrustingClient(_server);
-        NetTool.SeverTimer.Host = _server.HttpsBase;
+        // each run asks the local server for the time, trusting its certificate
+        _game.BeforeBuild = () =>
+        {
+            OnlineHttp.Client = TestServer.TrustingClient(_server);
+            NetTool.SeverTimer.Host = _server.HttpsBase;
+        };
         _server.Now = new DateTime(2025, 6, 1, 12, 0, 0);
     }
 
     public void Dispose()
     {
         _game.Dispose();
-        OnlineHttp.Client = _client;
-        NetTool.SeverTimer.Host = _timeHost;
         Time.TimeScale = 1f;
     }
 

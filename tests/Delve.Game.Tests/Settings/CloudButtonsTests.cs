@@ -27,9 +27,10 @@ public sealed class CloudButtonsTests : IDisposable
         _o.W.Hero.totalLevel = 29;
         _o.W.StepSeconds(31f);
         Press(button);
-        _o.Settle(100);
+        _o.W.Step(3); // the tap decides at once: an exchange that starts sets its flag then
         Assert.Equal([OnlineWorld.Framed("使用此功能至少达到累计30级")], _o.Dialogs());
         Assert.False(_o.Save.isNotSave);
+        Assert.False(_o.Up.isUpIng);
     }
 
     [Theory]

@@ -1,10 +1,12 @@
 using Delve.Engine;
+using Delve.Tests;
 
 namespace Delve.Game.Tests;
 
-/// <summary>A throwaway assets folder for table files, and a fresh active scene; restores the real assets on dispose.</summary>
+/// <summary>A throwaway assets folder for table files, in a running game of its own with a fresh active scene; restores the real assets on dispose.</summary>
 internal sealed class TableAssets : IDisposable
 {
+    private readonly TestGame _game = new();
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "delve-tables-" + Guid.NewGuid().ToString("N"));
     private readonly string _oldRoot = Assets.Root;
     public readonly Scene Scene = new("tables");
@@ -14,8 +16,6 @@ internal sealed class TableAssets : IDisposable
         Directory.CreateDirectory(Path.Combine(_dir, "data"));
         Assets.Root = _dir;
         Scene.MakeActive();
-        Log.Capture = true;
-        Log.ClearCaptured();
     }
 
     /// <summary>Writes data/<paramref name="name"/> with an extension, as the real tables have one.</summary>
@@ -25,8 +25,8 @@ internal sealed class TableAssets : IDisposable
     public void Dispose()
     {
         Scene.Unload();
-        Log.Capture = false;
         Assets.Root = _oldRoot;
+        _game.Dispose();
         Directory.Delete(_dir, recursive: true);
     }
 }

@@ -1,11 +1,14 @@
 using Delve.Engine;
+using Delve.Tests;
 
 namespace Delve.Game.Tests;
 
 /// <summary>The weapon shop's levels, prices, timer text and stored offers.</summary>
 public sealed class ShopRulesTests : IDisposable
 {
-    public void Dispose() => Rand.Source = new SeededRandomSource(Environment.TickCount);
+    private readonly TestGame _game = new(); // the scripted draws are this game's own
+
+    public void Dispose() => _game.Dispose();
 
     [Theory]
     [InlineData(10, 0f, 5)]

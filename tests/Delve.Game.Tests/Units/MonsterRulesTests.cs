@@ -1,4 +1,5 @@
 using Delve.Engine;
+using Delve.Tests;
 
 namespace Delve.Game.Tests;
 
@@ -79,14 +80,10 @@ public class MonsterRulesTests
     [InlineData(150, new[] { 1f, 0.99f }, OtherType.巨型药剂)]
     public void APotionsSizeGrowsWithTheLevel(int level, float[] draws, OtherType size)
     {
-        var before = Rand.Source;
+        using var game = new TestGame();
         var script = new ScriptedRandomSource(draws);
         Rand.Source = script;
-        try
-        {
-            Assert.Equal(size, MonsterRules.PotionSize(level));
-            Assert.Equal(0, script.Remaining);
-        }
-        finally { Rand.Source = before; }
+        Assert.Equal(size, MonsterRules.PotionSize(level));
+        Assert.Equal(0, script.Remaining);
     }
 }

@@ -71,7 +71,7 @@ public sealed class PoolManager : Behaviour
     }
 
     // A copy taken over while still in use must not carry its last use's motions and timers into the next.
-    private static void Recycle(GameObject obj)
+    private void Recycle(GameObject obj)
     {
         obj.KillTweens();
         obj.GetComponentsInChildren(RecycleBuffer, includeInactive: true);
@@ -83,7 +83,8 @@ public sealed class PoolManager : Behaviour
         RecycleBuffer.Clear();
     }
 
-    private static readonly List<Behaviour> RecycleBuffer = new();
+    // one per pool manager, so two games in one process never share it
+    private readonly List<Behaviour> RecycleBuffer = new();
 
     public GameObject? SpawnFromPool(string tag, Vector3 position) => SpawnFromPool(tag, position, 0f, 0);
 
