@@ -8,16 +8,20 @@ namespace Delve.Game.Tests;
 /// when DELVE_TEST_PG names one): the server day, the cloud save moving to a second machine, the daily
 /// reset, offline earnings across a restart, and redeem codes added by the operator command.
 /// </summary>
-public sealed class EndToEndTests
+public abstract class EndToEnd
 {
-    private static int DayOf(RealServer s) => (int)(s.Clock.Now.UtcDateTime.Date - DateTime.UnixEpoch).TotalDays;
+    private protected static int DayOf(RealServer s) => (int)(s.Clock.Now.UtcDateTime.Date - DateTime.UnixEpoch).TotalDays;
 
-    private static SavaData SavedIn(OnlineRun run)
+    private protected static SavaData SavedIn(OnlineRun run)
     {
         Assert.Equal(SaveFile.FileState.Read, SaveFile.Read(SaveFile.InFolder(run.Game.DataDir, SaveFile.path), out var data, out string? error));
         return data!;
     }
+}
 
+/// <summary>The server day: a new game gets it, and the next one resets the day's counters.</summary>
+public sealed class EndToEndServerDayTests : EndToEnd
+{
     [Theory]
     [OnSqlite]
     [OnPostgres]
@@ -34,6 +38,37 @@ public sealed class EndToEndTests
         Assert.Empty(GameRun.Problems());
     }
 
+    [Theory]
+    [OnSqlite]
+    [OnPostgres]
+    public void TheNextServerDayResetsTheRebirthsOfTheDayAndTheTowerFloor(string db)
+    {
+        using var server = new RealServer(db);
+        using var run = new OnlineRun(server);
+        run.Start();
+        run.StepUntil(() => GameManager.Instance.zstime == DayOf(server));
+        var gm = GameManager.Instance;
+        gm.reLifeCountDay = 10;
+        gm.nowTaLevel = 7;
+        gm.maxTaLevel = 7;
+        run.Quit();
+
+        run.Start(); // the same day again: nothing resets
+        run.StepUntil(() => GameManager.Instance.ecnVals.Length > 0);
+        Assert.Equal((10, 7), (GameManager.Instance.reLifeCountDay, GameManager.Instance.nowTaLevel));
+        run.Quit();
+
+        server.Clock.Now = server.Clock.Now.AddDays(1);
+        run.Start();
+        run.StepUntil(() => GameManager.Instance.zstime == DayOf(server));
+        gm = GameManager.Instance;
+        Assert.Equal((0, 0, 7), (gm.reLifeCountDay, gm.nowTaLevel, gm.maxTaLevel));
+    }
+}
+
+/// <summary>The cloud save moving to a second machine.</summary>
+public sealed class EndToEndCloudSaveTests : EndToEnd
+{
     [Theory]
     [OnSqlite]
     [OnPostgres]
@@ -80,34 +115,11 @@ public sealed class EndToEndTests
         Assert.Equal(items, got);
         Assert.Empty(OnlineRun.FailedRequests());
     }
+}
 
-    [Theory]
-    [OnSqlite]
-    [OnPostgres]
-    public void TheNextServerDayResetsTheRebirthsOfTheDayAndTheTowerFloor(string db)
-    {
-        using var server = new RealServer(db);
-        using var run = new OnlineRun(server);
-        run.Start();
-        run.StepUntil(() => GameManager.Instance.zstime == DayOf(server));
-        var gm = GameManager.Instance;
-        gm.reLifeCountDay = 10;
-        gm.nowTaLevel = 7;
-        gm.maxTaLevel = 7;
-        run.Quit();
-
-        run.Start(); // the same day again: nothing resets
-        run.StepUntil(() => GameManager.Instance.ecnVals.Length > 0);
-        Assert.Equal((10, 7), (GameManager.Instance.reLifeCountDay, GameManager.Instance.nowTaLevel));
-        run.Quit();
-
-        server.Clock.Now = server.Clock.Now.AddDays(1);
-        run.Start();
-        run.StepUntil(() => GameManager.Instance.zstime == DayOf(server));
-        gm = GameManager.Instance;
-        Assert.Equal((0, 0, 7), (gm.reLifeCountDay, gm.nowTaLevel, gm.maxTaLevel));
-    }
-
+/// <summary>Offline earnings across a restart.</summary>
+public sealed class EndToEndOfflineEarningsTests : EndToEnd
+{
     [Theory]
     [OnSqlite]
     [OnPostgres]
@@ -144,7 +156,11 @@ public sealed class EndToEndTests
         Assert.Equal("", GameManager.Instance.lx);
         Assert.Empty(OnlineRun.FailedRequests());
     }
+}
 
+/// <summary>Redeem codes added by the operator command.</summary>
+public sealed class EndToEndRedeemTests : EndToEnd
+{
     [Theory]
     [OnSqlite]
     [OnPostgres]

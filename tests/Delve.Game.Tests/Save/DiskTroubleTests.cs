@@ -7,10 +7,10 @@ namespace Delve.Game.Tests;
 /// Whole headless runs on a disk that fills up or takes no writes (the failing file layer under the save,
 /// the preferences and the log): the game plays on, the player is told once, and the last good save loads.
 /// </summary>
-public sealed class DiskTroubleTests : IDisposable
+public abstract class DiskTrouble : IDisposable
 {
-    private readonly FaultyFileSystem _disk = new();
-    private readonly GameRun _game = new();
+    private protected readonly FaultyFileSystem _disk = new();
+    private protected readonly GameRun _game = new();
 
     public void Dispose()
     {
@@ -20,19 +20,19 @@ public sealed class DiskTroubleTests : IDisposable
         _disk.Dispose();
     }
 
-    private string MainFile => SaveFile.InFolder(_game.DataDir, SaveFile.path);
+    private protected string MainFile => SaveFile.InFolder(_game.DataDir, SaveFile.path);
 
-    private static Tips[] ShownToasts(string startingWith) => Scene.Active!.Roots
+    private protected static Tips[] ShownToasts(string startingWith) => Scene.Active!.Roots
         .SelectMany(r => r.GetComponentsInChildren<Tips>(includeInactive: false))
         .Where(t => t.tmpInfo?.Text.StartsWith(startingWith, StringComparison.Ordinal) == true).ToArray();
 
-    private static string[] Dialogs() => UIManager.Instance!.GameObject.GetComponentsInChildren<TipsUI>(includeInactive: false)
+    private protected static string[] Dialogs() => UIManager.Instance!.GameObject.GetComponentsInChildren<TipsUI>(includeInactive: false)
         .Select(d => d.infoText?.Text ?? "").ToArray();
 
-    private static string[] Exceptions() => Log.CapturedLines().Where(l => l.Contains("exception", StringComparison.Ordinal)).ToArray();
+    private protected static string[] Exceptions() => Log.CapturedLines().Where(l => l.Contains("exception", StringComparison.Ordinal)).ToArray();
 
     /// <summary>Steps <paramref name="seconds"/> and counts the toasts that appeared (a toast object newly showing the text).</summary>
-    private int StepCountingToasts(double seconds, string startingWith)
+    private protected int StepCountingToasts(double seconds, string startingWith)
     {
         var showing = new HashSet<Tips>();
         int appeared = 0;
@@ -46,6 +46,18 @@ public sealed class DiskTroubleTests : IDisposable
         return appeared;
     }
 
+    /// <summary>A new game's first save, copied as the backup too.</summary>
+    private protected void SavedWithBackup()
+    {
+        _game.Run(9.5);
+        Save.Instance!.WaitForWrites(TimeSpan.FromSeconds(5));
+        File.Copy(MainFile, SaveFile.InFolder(_game.DataDir, SaveFile.path2));
+    }
+}
+
+/// <summary>A disk that fills up while the game plays.</summary>
+public sealed class DiskTroubleMidGameTests : DiskTrouble
+{
     [Fact]
     public void ADiskThatFillsUpMidGameKeepsTheGameRunningTellsThePlayerOnceAndTheLastGoodSaveLoads()
     {
@@ -87,7 +99,11 @@ public sealed class DiskTroubleTests : IDisposable
         Assert.Equal("数据文件夹不可写入 (Access to the path is denied)", Save.Reason(new UnauthorizedAccessException("Access to the path is denied")));
         Assert.Equal("写入出错 (‹size=200›big)", Save.Reason(new IOException("<size=200>big")));
     }
+}
 
+/// <summary>A data folder that takes no writes at start.</summary>
+public sealed class DiskTroubleAtStartTests : DiskTrouble
+{
     [Theory]
     [InlineData(true, "数据文件夹不可写入")]
     [InlineData(false, "磁盘空间已满")]
@@ -107,15 +123,11 @@ public sealed class DiskTroubleTests : IDisposable
         Assert.Equal(0, toasts); // told once, by the dialog
         Assert.False(File.Exists(MainFile));
     }
+}
 
-    /// <summary>A new game's first save, copied as the backup too.</summary>
-    private void SavedWithBackup()
-    {
-        _game.Run(9.5);
-        Save.Instance!.WaitForWrites(TimeSpan.FromSeconds(5));
-        File.Copy(MainFile, SaveFile.InFolder(_game.DataDir, SaveFile.path2));
-    }
-
+/// <summary>An unreadable main file at start.</summary>
+public sealed class DiskTroubleUnreadableTests : DiskTrouble
+{
     [Fact]
     public void AnUnreadableMainFileIsKeptAsideWhenTheBackupStandsInAndNotWrittenOver()
     {

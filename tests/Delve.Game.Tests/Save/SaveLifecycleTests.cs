@@ -3,15 +3,19 @@ using Delve.Engine;
 namespace Delve.Game.Tests;
 
 /// <summary>The save timers and the load at start, through whole headless runs of the game.</summary>
-public sealed class SaveLifecycleTests : IDisposable
+public abstract class SaveLifecycle : IDisposable
 {
-    private readonly GameRun _game = new();
+    private protected readonly GameRun _game = new();
 
     public void Dispose() => _game.Dispose();
 
-    private string MainFile => SaveFile.InFolder(_game.DataDir, SaveFile.path);
-    private string BackupFile => SaveFile.InFolder(_game.DataDir, SaveFile.path2);
+    private protected string MainFile => SaveFile.InFolder(_game.DataDir, SaveFile.path);
+    private protected string BackupFile => SaveFile.InFolder(_game.DataDir, SaveFile.path2);
+}
 
+/// <summary>A new game's first saves, and what they keep.</summary>
+public sealed class SaveLifecycleNewGameTests : SaveLifecycle
+{
     [Fact]
     public void ANewGameWritesItsFirstSaveSixSecondsAfterTheKitAndTheNextRunLoadsIt()
     {
@@ -73,6 +77,34 @@ public sealed class SaveLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void SavesKeepTheControlModeThePlayerChoseWhileTheWalkHomeOrIdleModeDrivesTheHero()
+    {
+        _game.Begin("4.2 click 640 400");
+        _game.Advance(4.0);
+        var gm = GameManager.Instance;
+        gm.PlayerMoveControlMode = 2; // the player's key layout, as a save brings it
+        _game.Advance(1.5);
+        Assert.Equal(3, gm.PlayerMoveControlMode); // the walk's steps
+        Assert.Equal(2, Save.Instance!.TakeRecord().playerMoveControlMode);
+        _game.Advance(3.5);
+        Assert.Equal(2, gm.PlayerMoveControlMode);
+
+        var auto = gm.Player.autoPlayer!;
+        auto.autoTime = 600;
+        auto.StartAI();
+        Assert.Equal(0, gm.PlayerMoveControlMode);
+        Assert.Equal(2, Save.Instance.TakeRecord().playerMoveControlMode); // a game closed while idle mode runs
+        auto.StopAI();
+        _game.Advance(1.2);
+        Assert.Equal((2, 2), (gm.PlayerMoveControlMode, Save.Instance.TakeRecord().playerMoveControlMode));
+        Assert.Empty(GameRun.Problems());
+    }
+}
+
+/// <summary>Saves that cannot be used as they stand: damaged, unusable or of a newer version.</summary>
+public sealed class SaveLifecycleDamagedTests : SaveLifecycle
+{
+    [Fact]
     public void ADamagedMainFileLoadsTheBackupAndSaysSo()
     {
         _game.Run(9.5);
@@ -122,7 +154,11 @@ public sealed class SaveLifecycleTests : IDisposable
         Assert.Equal(0, GameManager.Instance.Player.Gold);
         Assert.Null(Bag.Instance!.equiSoltPages[0].uIItem);
     }
+}
 
+/// <summary>A game closed at a moment that its next start has to settle.</summary>
+public sealed class SaveLifecycleClosedTests : SaveLifecycle
+{
     [Fact]
     public void AGameClosedDuringTheHerosDeathChargesTheDeathAtTheNextStart()
     {
@@ -162,30 +198,6 @@ public sealed class SaveLifecycleTests : IDisposable
         Assert.Equal((1000, 1f, 20f), (hero.Gold, hero.unitAtt.hp, hero.unitAtt.exp));
         var told = UIManager.Instance!.GameObject.GetComponentsInChildren<TipsUI>().Where(t => t.IsAlive).Select(t => t.infoText!.Text);
         Assert.DoesNotContain(told, t => t.Contains("退出游戏前你倒在了地牢中"));
-        Assert.Empty(GameRun.Problems());
-    }
-
-    [Fact]
-    public void SavesKeepTheControlModeThePlayerChoseWhileTheWalkHomeOrIdleModeDrivesTheHero()
-    {
-        _game.Begin("4.2 click 640 400");
-        _game.Advance(4.0);
-        var gm = GameManager.Instance;
-        gm.PlayerMoveControlMode = 2; // the player's key layout, as a save brings it
-        _game.Advance(1.5);
-        Assert.Equal(3, gm.PlayerMoveControlMode); // the walk's steps
-        Assert.Equal(2, Save.Instance!.TakeRecord().playerMoveControlMode);
-        _game.Advance(3.5);
-        Assert.Equal(2, gm.PlayerMoveControlMode);
-
-        var auto = gm.Player.autoPlayer!;
-        auto.autoTime = 600;
-        auto.StartAI();
-        Assert.Equal(0, gm.PlayerMoveControlMode);
-        Assert.Equal(2, Save.Instance.TakeRecord().playerMoveControlMode); // a game closed while idle mode runs
-        auto.StopAI();
-        _game.Advance(1.2);
-        Assert.Equal((2, 2), (gm.PlayerMoveControlMode, Save.Instance.TakeRecord().playerMoveControlMode));
         Assert.Empty(GameRun.Problems());
     }
 }

@@ -6,25 +6,25 @@ namespace Delve.Game.Tests;
 /// Every advert of the real scene is the desktop's break: watched to its end it pays its caller once,
 /// closed early it pays nothing and the offer or the panel waits as before.
 /// </summary>
-public sealed class AdvertBreakSceneTests : IDisposable
+public abstract class AdvertBreakScene : IDisposable
 {
-    private readonly GameRun _game = new();
-    private GameHost _host = null!;
+    private protected readonly GameRun _game = new();
+    private protected GameHost _host = null!;
 
     public void Dispose() => _game.Dispose();
 
-    private GameObject Find(string name) => _host.Scene.Find(name) ?? throw new InvalidOperationException(name + " is not in the scene");
+    private protected GameObject Find(string name) => _host.Scene.Find(name) ?? throw new InvalidOperationException(name + " is not in the scene");
 
-    private CanvasGroup Break => Find("广告面板UI").GetComponent<CanvasGroup>()!;
+    private protected CanvasGroup Break => Find("广告面板UI").GetComponent<CanvasGroup>()!;
 
-    private string Countdown => AdBreak.Instance!.countdown!.Text;
+    private protected string Countdown => AdBreak.Instance!.countdown!.Text;
 
-    private static void Press(Button b) => GameRun.Press(b);
+    private protected static void Press(Button b) => GameRun.Press(b);
 
-    private void Press(string name) => Press(Find(name).GetComponent<Button>()!);
+    private protected void Press(string name) => Press(Find(name).GetComponent<Button>()!);
 
     // The left button of the dialog that opened last, after checking its caption.
-    private void PressDialogLeft(string caption)
+    private protected void PressDialogLeft(string caption)
     {
         _game.Advance(0.1);
         var dialogs = new List<TwoButtonDialog>();
@@ -35,7 +35,7 @@ public sealed class AdvertBreakSceneTests : IDisposable
     }
 
     // The break is up and counting; after its 3 s it has closed and paid (in the frame after the reward).
-    private void WatchToTheEnd()
+    private protected void WatchToTheEnd()
     {
         _game.Advance(0.1);
         Assert.Equal(1f, Break.Alpha);
@@ -46,6 +46,17 @@ public sealed class AdvertBreakSceneTests : IDisposable
         Assert.Equal(0f, Break.Alpha);
     }
 
+    private protected static int CountWidgets(Slot[] cells)
+    {
+        int n = 0;
+        foreach (var c in cells) if (c.uIItem is { } w) n += w.itemAtt.itemCount;
+        return n;
+    }
+}
+
+/// <summary>The mall's offers paid after the break, and a break closed early.</summary>
+public sealed class AdvertBreakMallSceneTests : AdvertBreakScene
+{
     [Fact]
     public void EachOfTheMallsFourOffersPaysOnceAfterTheBreakAndThenCoolsDown()
     {
@@ -84,13 +95,30 @@ public sealed class AdvertBreakSceneTests : IDisposable
         Assert.Empty(GameRun.Problems());
     }
 
-    private static int CountWidgets(Slot[] cells)
+    [Fact]
+    public void ABreakClosedWithItsButtonPaysNothingAndTheOfferStaysReady()
     {
-        int n = 0;
-        foreach (var c in cells) if (c.uIItem is { } w) n += w.itemAtt.itemCount;
-        return n;
-    }
+        // the mall from the bottom bar, the first offer, then the break's close button, all by pointer
+        _host = _game.Begin("0.5 click 640 400", "4.5 click 640 400", "9.5 click-name 商城按钮", "10.0 click-name 领取按钮", "11.0 click-name 广告关闭按钮");
+        _game.Advance(10.5);
+        Assert.Equal(1f, Break.Alpha);
+        _game.Advance(1.0);
+        Assert.Equal(0f, Break.Alpha);
+        _game.Advance(5);
 
+        var gm = GameManager.Instance;
+        var mall = Find("商城UI").GetComponent<ShoppingCentre>()!;
+        Assert.Equal(1f, gm.EXPDB);
+        Assert.True(mall.b1!.Interactable);
+        Assert.Equal(ShoppingCentre.ReadyCaption, mall.tmp1!.Text);
+        Assert.False(TPSKD.instance!.isEnd);
+        Assert.Empty(GameRun.Problems());
+    }
+}
+
+/// <summary>The skill and attribute resets paid after the break.</summary>
+public sealed class AdvertBreakResetSceneTests : AdvertBreakScene
+{
     [Fact]
     public void TheSkillResetAndTheAttributeResetPayBackEveryPointAfterTheBreak()
     {
@@ -120,7 +148,11 @@ public sealed class AdvertBreakSceneTests : IDisposable
         Assert.Equal((5, 3), (hero.AttAP, hero.Att));
         Assert.Empty(GameRun.Problems());
     }
+}
 
+/// <summary>The full revive after the break, and one whose break is closed.</summary>
+public sealed class AdvertBreakReviveSceneTests : AdvertBreakScene
+{
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -139,26 +171,6 @@ public sealed class AdvertBreakSceneTests : IDisposable
         Assert.False(hero.IsDie);
         Assert.Equal(hero.UnitAttAll.hpMax, hero.unitAtt.hp);
         Assert.Equal(0f, Find("死亡面板UI").GetComponent<CanvasGroup>()!.Alpha);
-        Assert.Empty(GameRun.Problems());
-    }
-
-    [Fact]
-    public void ABreakClosedWithItsButtonPaysNothingAndTheOfferStaysReady()
-    {
-        // the mall from the bottom bar, the first offer, then the break's close button, all by pointer
-        _host = _game.Begin("0.5 click 640 400", "4.5 click 640 400", "9.5 click-name 商城按钮", "10.0 click-name 领取按钮", "11.0 click-name 广告关闭按钮");
-        _game.Advance(10.5);
-        Assert.Equal(1f, Break.Alpha);
-        _game.Advance(1.0);
-        Assert.Equal(0f, Break.Alpha);
-        _game.Advance(5);
-
-        var gm = GameManager.Instance;
-        var mall = Find("商城UI").GetComponent<ShoppingCentre>()!;
-        Assert.Equal(1f, gm.EXPDB);
-        Assert.True(mall.b1!.Interactable);
-        Assert.Equal(ShoppingCentre.ReadyCaption, mall.tmp1!.Text);
-        Assert.False(TPSKD.instance!.isEnd);
         Assert.Empty(GameRun.Problems());
     }
 

@@ -6,12 +6,16 @@ namespace Delve.Game.Tests;
 /// Every kind of shop has its zone in the base of the real scene: standing in it shows the interact button
 /// with the shop's name, and the button opens that shop.
 /// </summary>
-public sealed class BaseShopZonesSceneTests : IDisposable
+public abstract class BaseShopZonesScene : IDisposable
 {
-    private readonly GameRun _game = new();
+    private protected readonly GameRun _game = new();
 
     public void Dispose() => _game.Dispose();
+}
 
+/// <summary>Each shop's zone offers its button.</summary>
+public sealed class BaseShopZonesSceneTests : BaseShopZonesScene
+{
     [Theory]
     [InlineData(BuyType.仓库)]
     [InlineData(BuyType.武器店)]
@@ -36,7 +40,11 @@ public sealed class BaseShopZonesSceneTests : IDisposable
         Assert.Equal(kind.ToString(), button.Find("Text (TMP)")!.GameObject.GetComponent<Label>()!.Text);
         Assert.Empty(GameRun.Problems());
     }
+}
 
+/// <summary>The breaking-down shop's panels: decomposition, the rebirth offer and fusion.</summary>
+public sealed class BreakingDownShopSceneTests : BaseShopZonesScene
+{
     [Fact]
     public void TheBreakingDownShopOpensTheDecompositionPanelAndTheRebirthShopItsOffer()
     {
@@ -63,6 +71,7 @@ public sealed class BaseShopZonesSceneTests : IDisposable
         Assert.Contains(dialogs, t => t.GameObject.GetComponentsInChildren<Label>().Any(l => l.Text.Contains(UIManager.RebirthTooLowText, StringComparison.Ordinal)));
         Assert.Empty(GameRun.Problems());
     }
+
     [Fact]
     public void TheBreakingDownShopLeadsToFusionAndTwoPiecesFuseThere()
     {

@@ -3,12 +3,16 @@ using Delve.Engine;
 namespace Delve.Game.Tests;
 
 /// <summary>The potion shop of the real scene: its two tabs and what closing it does to the merging page.</summary>
-public sealed class PotionShopSceneTests : IDisposable
+public abstract class PotionShopScene : IDisposable
 {
-    private readonly GameRun _game = new();
+    private protected readonly GameRun _game = new();
 
     public void Dispose() => _game.Dispose();
+}
 
+/// <summary>The second tab's gem merging.</summary>
+public sealed class PotionShopGemSceneTests : PotionShopScene
+{
     [Fact]
     public void TheSecondTabMergesGemsAndClosingTheShopPutsTheChosenGemBack()
     {
@@ -46,7 +50,11 @@ public sealed class PotionShopSceneTests : IDisposable
         Assert.Equal(6, Bag.Instance.bagSparPages[0].uIItem!.itemAtt.itemCount);
         Assert.Empty(GameRun.Problems());
     }
+}
 
+/// <summary>Buying a potion.</summary>
+public sealed class PotionShopSceneTests : PotionShopScene
+{
     [Fact]
     public void BuyingAPotionShowsPlusOneAboveTheButtonAndInsideTheView()
     {
