@@ -9,16 +9,20 @@ namespace Delve.Game.Tests;
 /// A server gone wrong, through a real loopback server that sends the hostile reply: nothing freezes,
 /// nothing wraps, nothing unbounded is kept, server text is never markup, and the player is told.
 /// </summary>
-public sealed class HostileReplyTests : IDisposable
+public abstract class HostileReply : IDisposable
 {
-    private readonly OnlineWorld _o = new(cells: 60);
+    private protected readonly OnlineWorld _o = new(cells: 60);
 
-    public HostileReplyTests() => _o.PastStart();
+    protected HostileReply() => _o.PastStart();
 
     public void Dispose() => _o.Dispose();
 
-    private int Cats() => _o.W.Bag.childPages.Count(c => c.uIItem?.itemAtt.itemID == 205001);
+    private protected int Cats() => _o.W.Bag.childPages.Count(c => c.uIItem?.itemAtt.itemID == 205001);
+}
 
+/// <summary>Replies that no sound server sends.</summary>
+public sealed class HostileReplyTests : HostileReply
+{
     [Theory]
     [InlineData("晶石=2147483647=1=1")]
     [InlineData("金币=2147483647")]
@@ -37,28 +41,6 @@ public sealed class HostileReplyTests : IDisposable
         Assert.All(_o.W.Bag.bagSparPages.Concat(_o.W.Bag.otherPages).Concat(_o.W.Bag.childPages), c => Assert.Null(c.uIItem));
         Assert.Equal(0.0, _o.W.Gm.EXPDBTime);
         Assert.Contains(Log.CapturedLines(), l => l.Contains("redeem reply refused"));
-    }
-
-    [Fact]
-    public void ManyCatsFillTheBagInOneShortFrameAndTheDialogSaysWhatWasGiven()
-    {
-        int room = _o.W.Bag.childPages.Length;
-        _o.Server.Keys["ABZCATS"] = "雷击猫=9999";
-        _o.Keys.UseKeysButton("ABZCATS");
-        var slowest = TimeSpan.Zero;
-        var sw = Stopwatch.StartNew();
-        while (_o.Dialogs().Length == 0)
-        {
-            Assert.True(sw.Elapsed.TotalSeconds < 10, "no dialog");
-            var frame = Stopwatch.StartNew();
-            _o.W.Step();
-            if (frame.Elapsed > slowest) slowest = frame.Elapsed;
-            Thread.Sleep(2);
-        }
-        Assert.Equal(room, Cats());
-        Assert.Equal(OnlineWorld.Framed(RewardGrammar.SuccessDialogHead + "雷电喵 * " + room + "\n"), _o.Dialogs()[0]);
-        Assert.Contains(USEKEY.BagFullText, _o.W.Toasts());
-        Assert.True(slowest < TimeSpan.FromMilliseconds(200), $"a frame took {slowest.TotalMilliseconds} ms");
     }
 
     [Fact]
@@ -178,6 +160,33 @@ public sealed class HostileReplyTests : IDisposable
         Assert.DoesNotContain(line, char.IsControl);
         Assert.True(line.Length < 200, line);
         Assert.DoesNotContain(Log.CapturedLines(), l => l.StartsWith("FAKE LOG LINE", StringComparison.Ordinal));
+    }
+}
+
+/// <summary>A reply that fills the bag, handled within one short frame.</summary>
+[Collection(AloneInTheProcess.Name)] // times one frame: other tests' load would stretch it
+public sealed class HostileReplyFrameTests : HostileReply
+{
+    [Fact]
+    public void ManyCatsFillTheBagInOneShortFrameAndTheDialogSaysWhatWasGiven()
+    {
+        int room = _o.W.Bag.childPages.Length;
+        _o.Server.Keys["ABZCATS"] = "雷击猫=9999";
+        _o.Keys.UseKeysButton("ABZCATS");
+        var slowest = TimeSpan.Zero;
+        var sw = Stopwatch.StartNew();
+        while (_o.Dialogs().Length == 0)
+        {
+            Assert.True(sw.Elapsed.TotalSeconds < 10, "no dialog");
+            var frame = Stopwatch.StartNew();
+            _o.W.Step();
+            if (frame.Elapsed > slowest) slowest = frame.Elapsed;
+            Thread.Sleep(2);
+        }
+        Assert.Equal(room, Cats());
+        Assert.Equal(OnlineWorld.Framed(RewardGrammar.SuccessDialogHead + "雷电喵 * " + room + "\n"), _o.Dialogs()[0]);
+        Assert.Contains(USEKEY.BagFullText, _o.W.Toasts());
+        Assert.True(slowest < TimeSpan.FromMilliseconds(200), $"a frame took {slowest.TotalMilliseconds} ms");
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Delve.Engine;
 using Delve.TestPeer;
@@ -5,21 +6,29 @@ using Delve.TestPeer;
 namespace Delve.Game.Tests;
 
 /// <summary>
-/// The game's servers on the loopback address, started once for all online tests. Each test resets what
-/// the servers answer.
+/// The game's servers on the loopback address. A test rents one for itself, answering as at start, and gives
+/// it back when it ends: tests that run side by side never share one, and a server once started serves
+/// the tests after it (they live as long as the test run).
 /// </summary>
 internal static class TestServer
 {
-    private static readonly Lazy<GameServer> Shared = new(() =>
-    {
-        var s = new GameServer();
-        s.StartAsync().GetAwaiter().GetResult();
-        return s;
-    });
+    private static readonly ConcurrentBag<GameServer> Idle = new();
 
-    public static GameServer Get()
+    public static GameServer Rent()
     {
-        var s = Shared.Value;
+        if (!Idle.TryTake(out var s))
+        {
+            s = new GameServer();
+            s.StartAsync().GetAwaiter().GetResult();
+        }
+        return Reset(s);
+    }
+
+    /// <summary>Back to the idle ones; an upload it was holding is let go.</summary>
+    public static void Return(GameServer s) => Idle.Add(Reset(s));
+
+    private static GameServer Reset(GameServer s)
+    {
         s.Files.Clear();
         s.Keys.Clear();
         s.Datagrams.Clear();
@@ -54,7 +63,7 @@ internal sealed class OnlineWorld : IDisposable
     public OnlineWorld(int cells = 6)
     {
         Directory.CreateDirectory(Folder);
-        Server = TestServer.Get();
+        Server = TestServer.Rent();
         W = new ItemWorld(cells);
         // in the world's context, which goes with it: no server linked, the test server's time and certificate
         Application.DataFolder = Folder;
@@ -124,6 +133,7 @@ internal sealed class OnlineWorld : IDisposable
     {
         Save.WaitForWrites(TimeSpan.FromSeconds(5));
         W.Dispose();
+        TestServer.Return(Server);
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -4,14 +4,18 @@ using Delve.Engine;
 namespace Delve.Game.Tests;
 
 /// <summary>The redeem box by web request and by datagram, against the test server, with real grants into the bag.</summary>
-public sealed class RedeemTests : IDisposable
+public abstract class Redeem : IDisposable
 {
-    private readonly OnlineWorld _o = new(cells: 60);
+    private protected readonly OnlineWorld _o = new(cells: 60);
 
     public void Dispose() => _o.Dispose();
 
-    private static int Count(Slot[] page, int itemID) => page.Where(c => c.uIItem?.itemAtt.itemID == itemID).Sum(c => c.uIItem!.itemAtt.itemCount);
+    private protected static int Count(Slot[] page, int itemID) => page.Where(c => c.uIItem?.itemAtt.itemID == itemID).Sum(c => c.uIItem!.itemAtt.itemCount);
+}
 
+/// <summary>Codes, their replies and their grants.</summary>
+public sealed class RedeemTests : Redeem
+{
     [Fact]
     public void AWebRedeemGrantsItsLinesAndListsThemInReplyOrder()
     {
@@ -102,7 +106,12 @@ public sealed class RedeemTests : IDisposable
         Assert.Equal("", box.Text);
         Assert.Contains("ABZDEF", _o.W.Gm.lockKey);
     }
+}
 
+/// <summary>The datagram redeem's reply timeout, in real time.</summary>
+[Collection(AloneInTheProcess.Name)] // times the socket's wait: other tests' load would stretch it
+public sealed class RedeemTimeoutTests : Redeem
+{
     [Fact]
     public void ASilentServerHoldsTheFrameNoLongerThanTwoSecondsAndOnlyWarns()
     {

@@ -12,7 +12,7 @@ namespace Delve.Game.Tests;
 public sealed class OfflineEarningsSceneTests : IDisposable
 {
     private readonly GameRun _game = new();
-    private readonly GameServer _server = TestServer.Get();
+    private readonly GameServer _server = TestServer.Rent();
 
     public OfflineEarningsSceneTests()
     {
@@ -28,6 +28,7 @@ public sealed class OfflineEarningsSceneTests : IDisposable
     public void Dispose()
     {
         _game.Dispose();
+        TestServer.Return(_server);
         Time.TimeScale = 1f;
     }
 
