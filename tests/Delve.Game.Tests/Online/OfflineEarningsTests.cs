@@ -200,11 +200,7 @@ public sealed class OfflineStartTests : IDisposable
         _o.W.Step();
     }
 
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-        _o.Dispose();
-    }
+    public void Dispose() => _o.Dispose();
 
     private string? LxInFile() => SaveFile.Read(_o.SaveFilePath, out var d, out _) == SaveFile.FileState.Read ? d!.lx : null;
 

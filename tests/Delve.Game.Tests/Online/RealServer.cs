@@ -110,6 +110,5 @@ internal sealed class OnlineRun : IDisposable
     {
         if (Host is not null) Quit();
         Game.Dispose();
-        Time.TimeScale = 1f;
     }
 }

@@ -62,7 +62,6 @@ internal sealed class GameRun : IDisposable
         var options = GameOptions.Parse(["--headless", "--data-dir", DataDir, "--seed", "5", "--input", input, .. ExtraOptions]);
         Log.Capture = true;
         Log.ClearCaptured();
-        Time.TimeScale = 1f;
         var before = BeforeBuild;
         return _host = new GameHost(options, scene =>
         {

@@ -29,7 +29,6 @@ public sealed class OfflineEarningsSceneTests : IDisposable
     {
         _game.Dispose();
         TestServer.Return(_server);
-        Time.TimeScale = 1f;
     }
 
     // The server answers between frames, so frames are stepped with a little real time in between.

@@ -82,9 +82,5 @@ internal sealed class TowerWorld : IDisposable
         W.Step();
     }
 
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-        W.Dispose();
-    }
+    public void Dispose() => W.Dispose();
 }
