@@ -7,14 +7,16 @@ namespace Delve.Engine;
 /// (<see cref="Fonts"/>), the world's drawing order and the physics queries' switches.
 /// The statics stay the names code uses and read <see cref="Current"/>: the context entered on this thread,
 /// else the process's own. <see cref="Enter"/> gives a thread a context of its own, fresh as at start;
-/// disposing it brings back the one before, untouched, so nothing needs to be reset by hand.
+/// disposing it brings back the one before, untouched, so nothing needs to be reset by hand. The thread's
+/// clock (<see cref="Time"/>) goes the same way: fresh on entering, the one before back on leaving.
 /// A thread of its own (a save writer, a socket) sees the process's context: hand it what it needs.
 /// </summary>
 public sealed class EngineContext : IDisposable
 {
-    // The clocks (Time) are not in here: read once or more by every behaviour every frame, a thread-static
-    // read each made the frame of 10,000 trivial behaviours 75 % slower (100 to 175 us). Input and the
-    // rest are read a few times a frame, where it does not show.
+    // The clocks (Time) are not in here: read once or more by every behaviour every frame, a lookup of the
+    // context each made the frame of 10,000 trivial behaviours 75 % slower (100 to 175 us). They are the
+    // thread's own (see Time), put aside here while the context is entered (_outerClock). Input and the
+    // rest are read a few times a frame, where the lookup does not show.
     [ThreadStatic] private static EngineContext? t_current;
 
     private static readonly EngineContext ProcessContext = new();
@@ -71,13 +73,15 @@ public sealed class EngineContext : IDisposable
     }
 
     private EngineContext? _outer;
+    private Time.Clock _outerClock;
     private Thread? _thread;
 
-    /// <summary>Gives this thread a fresh context until the returned one is disposed.</summary>
+    /// <summary>Gives this thread a fresh context, and a fresh clock, until the returned one is disposed.</summary>
     public static EngineContext Enter()
     {
-        var context = new EngineContext { _outer = t_current, _thread = Thread.CurrentThread };
+        var context = new EngineContext { _outer = t_current, _outerClock = Time.Save(), _thread = Thread.CurrentThread };
         t_current = context;
+        Time.Reset();
         return context;
     }
 
@@ -87,7 +91,11 @@ public sealed class EngineContext : IDisposable
         if (_thread is null) return;
         if (_thread != Thread.CurrentThread)
             throw new InvalidOperationException("an engine context is left on the thread that entered it");
-        if (t_current == this) t_current = _outer;
+        if (t_current == this)
+        {
+            t_current = _outer;
+            Time.Restore(_outerClock);
+        }
         _thread = null;
     }
 }

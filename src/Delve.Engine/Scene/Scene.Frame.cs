@@ -32,9 +32,7 @@ public sealed partial class Scene
         if (IsDrawing) throw new InvalidOperationException("a frame began while drawing");
         if (unscaledDelta < 0f) unscaledDelta = 0f;
         if (unscaledDelta > Time.MaximumDeltaTime) unscaledDelta = Time.MaximumDeltaTime;
-        Time.FrameCount++;
-        Time.UnscaledDeltaTime = unscaledDelta;
-        Time.UnscaledTimeSinceStart += unscaledDelta;
+        Time.BeginFrame(unscaledDelta);
         float scaled = unscaledDelta * Time.TimeScale;
 
         CompactLists();

@@ -3,10 +3,10 @@ using Delve.Engine;
 namespace Delve.Tests;
 
 /// <summary>
-/// One test's running game: a fresh engine context entered on the test's thread (input, random source,
-/// preferences, screen, active scene, program state, sound, the game's singletons) and the log captured.
-/// Disposing it leaves all of that; only what is still one per process (the time scale, the log's capture)
-/// is put back by hand, here and nowhere else.
+/// One test's running game: a fresh engine context entered on the test's thread (clocks, input, random
+/// source, preferences, screen, active scene, program state, sound, the game's singletons) and the log
+/// captured. Disposing it leaves all of that; only what is still one per process (the log's capture) is put
+/// back by hand, here and nowhere else.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
@@ -16,7 +16,6 @@ public sealed class TestGame : IDisposable
     public TestGame(int? seed = null)
     {
         if (seed is { } s) Rand.Source = new SeededRandomSource(s);
-        Time.TimeScale = 1f;
         Log.Capture = true;
         Log.ClearCaptured();
     }
@@ -24,7 +23,6 @@ public sealed class TestGame : IDisposable
     public void Dispose()
     {
         Log.Capture = false;
-        Time.TimeScale = 1f;
         _context.Dispose();
     }
 }

@@ -8,6 +8,8 @@ public class EngineContextTests
         using var outer = EngineContext.Enter();
         var outerScene = new Scene("外");
         outerScene.MakeActive();
+        Time.TimeScale = 0.5f;
+        outerScene.Step(0.1f);
         Screen.Width = 1024;
         Application.DataFolder = "/外";
         Audio.MasterVolume = 0.25f;
@@ -24,13 +26,17 @@ public class EngineContextTests
             Assert.NotSame(input, Input.State);
             Assert.NotSame(random, Rand.Source);
             Assert.Null(ContextSlot<Marker>.Value);
+            Assert.Equal((1f, 0, 0.0, 0.0), (Time.TimeScale, Time.FrameCount, Time.TimeSinceStart, Time.UnscaledTimeSinceStart));
 
             ContextSlot<Marker>.Value = new Marker();
+            Time.TimeScale = 0f;
             Screen.Width = 640;
             Application.DataFolder = "/内";
             Audio.MasterVolume = 0f;
             Prefs.SetInt("k", 1);
-            new Scene("内").MakeActive();
+            var inner = new Scene("内");
+            inner.MakeActive();
+            inner.Step(0.2f);
         }
 
         Assert.Equal(1024, Screen.Width);
@@ -41,6 +47,7 @@ public class EngineContextTests
         Assert.Same(input, Input.State);
         Assert.Same(random, Rand.Source);
         Assert.Same(marker, ContextSlot<Marker>.Value);
+        Assert.Equal((0.5f, 1, 0.1f, 0.05f), (Time.TimeScale, Time.FrameCount, Time.UnscaledNow, Time.Now));
     }
 
     private sealed class Marker;
@@ -77,27 +84,39 @@ public class EngineContextTests
     }
 
     [Fact]
-    public void TwoThreadsInContextsOfTheirOwnNeverSeeEachOthersState()
+    public void TwoThreadsInContextsOfTheirOwnNeverSeeEachOthersStateOrClock()
     {
         using var mine = EngineContext.Enter();
         Screen.Width = 333;
+        var scene = new Scene("mine");
+        scene.MakeActive();
+        Time.TimeScale = 0.25f;
         var bothIn = new Barrier(2);
-        int theirs = 0, seenThere = 0;
+        int theirs = 0, seenThere = 0, theirFrames = 0;
+        float scaleOnANewThread = -1f, theirTime = 0f;
         var other = new Thread(() =>
         {
             using var context = EngineContext.Enter();
+            // a new thread's clock has the default scale too
+            scaleOnANewThread = Time.TimeScale;
             Screen.Width = 777;
+            var there = new Scene("theirs");
+            there.MakeActive();
             bothIn.SignalAndWait();
+            for (int i = 0; i < 3; i++) there.Step(0.1f);
             bothIn.SignalAndWait();
-            theirs = Screen.Width;
+            (theirs, theirFrames, theirTime) = (Screen.Width, Time.FrameCount, Time.Now);
         });
         other.Start();
         bothIn.SignalAndWait();
         seenThere = Screen.Width;
+        scene.Step(0.1f);
         bothIn.SignalAndWait();
         other.Join();
 
         Assert.Equal((333, 777), (seenThere, theirs));
+        Assert.Equal(1f, scaleOnANewThread);
+        Assert.Equal((3, 0.3f, 1, 0.025f), (theirFrames, MathF.Round(theirTime, 5), Time.FrameCount, MathF.Round(Time.Now, 5)));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Delve.Tests;
 
 namespace Delve.Engine.Tests;
 
-/// <summary>A fresh active scene with the clocks reset; frames step at exactly one physics step.</summary>
+/// <summary>A fresh active scene in a game of its own (clocks from zero); frames step at exactly one physics step.</summary>
 internal sealed class TestWorld : IDisposable
 {
     public const float Frame = Time.FixedDeltaTime;
@@ -12,7 +12,6 @@ internal sealed class TestWorld : IDisposable
 
     public TestWorld()
     {
-        Time.Reset();
         Scene.MakeActive();
         Recorder.Sink = Events;
     }
