@@ -13,6 +13,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private DrawBackend _draw = null!;
     private LightingPass _lighting = null!;
+    private PassTimer _passes = null!;
     private SpriteBatch _present = null!;
     private RenderTarget2D? _frame;
     private readonly List<string> _shots = new();
@@ -69,10 +70,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Engine.Fonts.Metrics = new FontStashMetrics(fonts);
         Application.Platform = new SdlPlatformServices();
         _draw = new DrawBackend(GraphicsDevice, fonts);
-        _lighting = new LightingPass(GraphicsDevice);
         Audio.Backend = new DesktopAudio();
         _present = new SpriteBatch(GraphicsDevice);
         _host.Start();
+        _passes = new PassTimer(_host.Stats, _host.Options.PassTimes);
+        _lighting = new LightingPass(GraphicsDevice, _passes);
         SyncSize();
     }
 
@@ -144,20 +146,26 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _host.Stats?.BeginDraw();
         SyncSize();
+        _passes.Begin();
         _host.CollectDrawing();
+        _passes.End(PassTimer.Pass.Collect);
         var camera = Camera.Main;
         // The world goes through the lighting pass when the scene has lights or post-processing.
         bool lit = camera is not null && _lighting.Begin(_host.Scene, camera, _frame!);
         if (!lit) GraphicsDevice.SetRenderTarget(_frame);
         var bg = camera?.BackgroundColor ?? Engine.Color.Black;
         GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(bg.R, bg.G, bg.B, 1f));
+        _passes.End(PassTimer.Pass.Clear);
         if (camera is not null) _draw.Draw(_host.WorldList, camera, Screen.Width, Screen.Height);
+        _passes.End(PassTimer.Pass.World);
         if (lit) _lighting.End(_frame!);
         _draw.Draw(_host.InterfaceList, null, Screen.Width, Screen.Height);
+        _passes.End(PassTimer.Pass.Interface);
         GraphicsDevice.SetRenderTarget(null);
         _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
         _present.Draw(_frame, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
         _present.End();
+        _passes.End(PassTimer.Pass.Copy);
         foreach (var file in _shots) SaveShot(file);
         _shots.Clear();
         base.Draw(gameTime);
@@ -170,7 +178,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // The frame's draw ends once it is presented: under software GL the drawing itself happens there.
     protected override void EndDraw()
     {
+        _passes.Begin(finish: false);
         base.EndDraw();
+        _passes.End(PassTimer.Pass.Present);
         _host.Stats?.EndDraw();
     }
 

@@ -49,9 +49,12 @@ internal sealed class LightingPass
         AlphaDestinationBlend = Blend.One,
     };
 
-    public LightingPass(GraphicsDevice device)
+    private readonly PassTimer _passes;
+
+    public LightingPass(GraphicsDevice device, PassTimer passes)
     {
         _device = device;
+        _passes = passes;
         _batch = new SpriteBatch(device);
         _disc = MakeDisc(device, 128);
         _white = new Texture2D(device, 1, 1);
@@ -91,6 +94,7 @@ internal sealed class LightingPass
             Ensure(ref _lightMap, Math.Max(1, width / LightMapDivisor), Math.Max(1, height / LightMapDivisor));
             DrawLightMap(camera, width, height);
         }
+        _passes.End(PassTimer.Pass.LightMap);
         if (_frame.DepthOfField)
         {
             Ensure(ref _world, width, height);
@@ -144,6 +148,7 @@ internal sealed class LightingPass
             _batch.Draw(_lightMap, full, Xna.Color.White);
             _batch.End();
         }
+        _passes.End(PassTimer.Pass.Light);
         // the lit world at full size, before any softening: what the glow is taken from
         RenderTarget2D lit = _frame.DepthOfField ? _world! : frame;
         if (_frame.Bloom)
@@ -164,6 +169,7 @@ internal sealed class LightingPass
             _batch.End();
         }
         _device.SetRenderTarget(frame);
+        _passes.End(PassTimer.Pass.Bloom);
         if (_frame.DepthOfField)
         {
             Copy(_world!, _half!, BlendState.Opaque, SamplerState.LinearClamp);
@@ -178,6 +184,7 @@ internal sealed class LightingPass
             _batch.Draw(_glow, full, Xna.Color.White);
             _batch.End();
         }
+        _passes.End(PassTimer.Pass.Glow);
     }
 
     private void Copy(Texture2D from, RenderTarget2D to, BlendState blend, SamplerState sampler)

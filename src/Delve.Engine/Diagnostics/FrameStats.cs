@@ -29,6 +29,9 @@ public sealed class FrameStats : IDisposable
     private TimeSpan _cpuAtWindow;
     private readonly int[] _gcAtWindow = new int[3];
     private bool _firstFrameDone;
+    private string[] _passNames = [];
+    private double[] _passSum = [];
+    private long _passMark;
 
     /// <summary>Lines go to <paramref name="output"/>; <paramref name="clock"/> and its rate replace the stopwatch in tests.</summary>
     public FrameStats(TextWriter output, Func<long>? clock = null, long ticksPerSecond = 0)
@@ -59,6 +62,25 @@ public sealed class FrameStats : IDisposable
     }
 
     public void BeginDraw() => _drawStart = _clock();
+
+    /// <summary>
+    /// Times the named passes of each frame too: every second's line gains <c>pass_NAME_ms=</c>, the mean
+    /// time per frame from the previous mark (or <see cref="MarkPasses"/>) to <see cref="EndPass"/> of that pass.
+    /// </summary>
+    public void TimePasses(params string[] names)
+    {
+        _passNames = names;
+        _passSum = new double[names.Length];
+    }
+
+    public void MarkPasses() => _passMark = _clock();
+
+    public void EndPass(int pass)
+    {
+        long now = _clock();
+        if ((uint)pass < (uint)_passSum.Length) _passSum[pass] += (now - _passMark) / _ticksPerMs;
+        _passMark = now;
+    }
 
     /// <summary>Ends the frame; writes the second's line when a second has gone by.</summary>
     public void EndDraw()
@@ -96,6 +118,7 @@ public sealed class FrameStats : IDisposable
         _allocAtWindow = GC.GetTotalAllocatedBytes(false);
         _cpuAtWindow = ProcessorTime();
         for (int g = 0; g < 3; g++) _gcAtWindow[g] = GC.CollectionCount(g);
+        Array.Clear(_passSum);
     }
 
     private void WriteLine(long now)
@@ -108,6 +131,7 @@ public sealed class FrameStats : IDisposable
         for (int g = 0; g < 3; g++) sb.Append(inv, $" gc{g}={GC.CollectionCount(g) - _gcAtWindow[g]}");
         sb.Append(inv, $" alloc_bytes={GC.GetTotalAllocatedBytes(false) - _allocAtWindow} rss_bytes={Environment.WorkingSet}");
         sb.Append(inv, $" cpu_ms_per_frame={(ProcessorTime() - _cpuAtWindow).TotalMilliseconds / Math.Max(1, _count):0.000}");
+        for (int p = 0; p < _passNames.Length; p++) sb.Append(inv, $" pass_{_passNames[p]}_ms={_passSum[p] / Math.Max(1, _count):0.000}");
         _out.WriteLine(sb);
         _windowStart = now;
         StartWindow();

@@ -23,6 +23,8 @@ public sealed class GameOptions
     public string? Server;
     /// <summary>Frame statistics, one line a second, into this file.</summary>
     public string? FrameStatsFile;
+    /// <summary>With the frame statistics: wait for the graphics after each drawing pass and time each one (slows the frame; for profiling).</summary>
+    public bool PassTimes;
     public int Width = 1280;
     public int Height = 720;
 
@@ -31,7 +33,7 @@ public sealed class GameOptions
 
     public const string Usage =
         "options: --data-dir DIR  --seed N  --frames N  --screenshot FILE  --shots DIR --shot-every N\n" +
-        "         --input FILE  --headless  --assets DIR  --size WxH  --scene FILE  --server URL  --frame-stats FILE";
+        "         --input FILE  --headless  --assets DIR  --size WxH  --scene FILE  --server URL  --frame-stats FILE [--pass-times]";
 
     /// <summary>Reads the options; an unknown option or a bad value is a <see cref="FormatException"/>.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -65,6 +67,7 @@ public sealed class GameOptions
                     o.Server = url;
                     break;
                 case "--frame-stats": o.FrameStatsFile = Next(); break;
+                case "--pass-times": o.PassTimes = true; break;
                 case "--size":
                     string s = Next();
                     int x = s.IndexOf('x');
@@ -77,6 +80,7 @@ public sealed class GameOptions
             }
         }
         if (o.ShotsDir is not null && o.ShotEvery <= 0) throw new FormatException("--shots needs --shot-every N");
+        if (o.PassTimes && o.FrameStatsFile is null) throw new FormatException("--pass-times needs --frame-stats FILE");
         if (o.Frames is <= 0) throw new FormatException("--frames must be positive");
         return o;
     }

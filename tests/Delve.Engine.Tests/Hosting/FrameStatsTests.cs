@@ -54,6 +54,33 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void PassTimesAreEachFramesMeanPerPassAndStartAfreshEachSecond()
+    {
+        long now = 0;
+        var text = new StringWriter();
+        var stats = new FrameStats(text, () => now, ticksPerSecond: 1000);
+        stats.TimePasses("world", "interface");
+        // 200 frames of 5 ms fill the first second exactly; then frames of 3 ms
+        for (int f = 0; f < 600; f++)
+        {
+            stats.BeginUpdate(); stats.EndUpdate();
+            stats.BeginDraw();
+            stats.MarkPasses();
+            now += f < 200 ? 3 : 1; stats.EndPass(0);
+            now += 1; // between passes: counted in the next one
+            now += 1; stats.EndPass(1);
+            stats.EndPass(7); // a pass nobody named: ignored
+            stats.EndDraw();
+        }
+        var seconds = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("t=", StringComparison.Ordinal)).Select(Fields).ToList();
+        Assert.True(seconds.Count >= 2);
+        Assert.Equal(3.0, seconds[0]["pass_world_ms"], 3);
+        Assert.Equal(2.0, seconds[0]["pass_interface_ms"], 3);
+        Assert.Equal((1.0, 2.0), (seconds[1]["pass_world_ms"], seconds[1]["pass_interface_ms"]));
+        Assert.DoesNotContain(seconds[0].Keys, k => k.StartsWith("pass_", StringComparison.Ordinal) && k is not ("pass_world_ms" or "pass_interface_ms"));
+    }
+
+    [Fact]
     public void TheHeadlessHostWritesTheFileNamedByTheOption()
     {
         string dir = Path.Combine(Path.GetTempPath(), "delve-stats-" + Guid.NewGuid().ToString("N"));

@@ -54,6 +54,8 @@ public class InputScriptTests
         Assert.Equal(("/tmp/d", 9, 300, "s.png", "out", 60, "in.txt", true), (o.DataDir, o.Seed, o.Frames, o.Screenshot, o.ShotsDir, o.ShotEvery, o.InputFile, o.Headless));
         Assert.Throws<FormatException>(() => GameOptions.Parse(["--frames", "lots"]));
         Assert.Throws<FormatException>(() => GameOptions.Parse(["--fly"]));
+        Assert.Throws<FormatException>(() => GameOptions.Parse(["--pass-times"])); // only with --frame-stats
+        Assert.True(GameOptions.Parse(["--frame-stats", "f.txt", "--pass-times"]).PassTimes);
     }
 
     [Theory]

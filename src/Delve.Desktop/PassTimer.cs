@@ -1,0 +1,63 @@
+using System.Runtime.InteropServices;
+using Delve.Engine;
+
+namespace Delve.Desktop;
+
+/// <summary>
+/// --pass-times: after each drawing pass of a frame the window waits until the graphics have finished it
+/// (glFinish) and stamps the frame statistics, so each pass's share shows in their lines. Under software
+/// GL the pixels are filled on worker threads long after the calls return, so only waiting tells which
+/// pass costs what. Waiting slows the frame as a whole; the option is for profiling only.
+/// </summary>
+internal sealed class PassTimer
+{
+    public enum Pass { Collect, LightMap, Clear, World, Light, Bloom, Glow, Interface, Copy, Present }
+
+    private static readonly string[] Names = ["collect", "lightmap", "clear", "world", "light", "bloom", "glow", "interface", "copy", "present"];
+
+    private delegate void GlFinish();
+
+    private readonly FrameStats? _stats;
+    private readonly GlFinish? _finish;
+
+    public PassTimer(FrameStats? stats, bool on)
+    {
+        if (!on || stats is null) return;
+        _finish = LoadFinish();
+        if (_finish is null)
+        {
+            Log.Warn("--pass-times: glFinish not found in the system's GL library; passes are not timed");
+            return;
+        }
+        _stats = stats;
+        stats.TimePasses(Names);
+    }
+
+    private static GlFinish? LoadFinish()
+    {
+        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so"];
+        foreach (var name in libraries)
+        {
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var f))
+                return Marshal.GetDelegateForFunctionPointer<GlFinish>(f);
+        }
+        return null;
+    }
+
+    /// <summary>The next pass starts here; <paramref name="finish"/> waits first for what is still running (the update's uploads, say).</summary>
+    public void Begin(bool finish = true)
+    {
+        if (_stats is null) return;
+        if (finish) _finish!();
+        _stats.MarkPasses();
+    }
+
+    public void End(Pass pass)
+    {
+        if (_stats is null) return;
+        _finish!();
+        _stats.EndPass((int)pass);
+    }
+}
