@@ -55,12 +55,14 @@ internal sealed partial class DrawBackend
                 Bounds(d.Size.X * ppu, d.Size.Y * ppu, d.Pivot, d.Rotation, px, py, ref r);
                 break;
             default:
-                // text: a generous box from its top-left (a full-width glyph a character, the italic lean, bold)
+                // text: from its top-left, its laid-out advance where known (else a full-width glyph a
+                // character), with room for glyphs that reach past their advance, the italic lean and bold
                 r.Key = TextKey;
                 float size = d.FontSize * ppu;
-                r.X0 = px - 2f;
+                float advance = d.Size.X > 0f ? d.Size.X * ppu : d.TextLength * size * 1.1f + size * 0.4f;
+                r.X0 = px - size * 0.1f - 2f;
                 r.Y0 = py - 2f;
-                r.X1 = px + d.TextLength * size * 1.1f + size * 0.5f + 4f;
+                r.X1 = px + advance + size * (d.Italic ? 0.4f : 0.1f) + 3f;
                 r.Y1 = py + size * 1.6f + 2f;
                 break;
         }

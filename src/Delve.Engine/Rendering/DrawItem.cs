@@ -29,6 +29,7 @@ public struct DrawItem
     /// <summary>Part of the sheet in pixels (y from the top); Width 0 means the sprite's own rectangle.</summary>
     public RectI Source;
     public Vector2 Position;
+    /// <summary>For text: the run's advance and line height where the one who laid it out knows them (0 when not).</summary>
     public Vector2 Size;
     public Vector2 Pivot;
     public float Rotation;

@@ -26,15 +26,15 @@ public sealed class WorldRenderer
         public float Y;
     }
 
-    private struct KeyComparer : IComparer<Key>
+    // One delegate made once: sorting a span with a comparer struct boxes it and makes a delegate every call.
+    private static readonly Comparison<Key> ByDrawOrder = Compare;
+
+    private static int Compare(Key a, Key b)
     {
-        public readonly int Compare(Key a, Key b)
-        {
-            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            if (SortByY && a.Y != b.Y) return b.Y.CompareTo(a.Y);
-            return a.Index.CompareTo(b.Index);
-        }
+        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (SortByY && a.Y != b.Y) return b.Y.CompareTo(a.Y);
+        return a.Index.CompareTo(b.Index);
     }
 
     public void Collect(Scene scene, DrawList list)
@@ -50,7 +50,7 @@ public sealed class WorldRenderer
             if (p.Z < 0f) continue; // pushed behind the camera
             _keys[n++] = new Key { Layer = SortingLayers.IndexOf(r.SortingLayer), Order = r.SortingOrder, Y = r.SortY, Index = i };
         }
-        _keys.AsSpan(0, n).Sort(new KeyComparer());
+        _keys.AsSpan(0, n).Sort(ByDrawOrder);
         var camera = Camera.Main;
         RectF view = default;
         if (camera is not null)

@@ -166,18 +166,19 @@ public sealed class Label : Graphic
                 continue;
             }
             int length = Math.Min(p.Length, limit - p.VisibleStart);
-            if (OutlineWidth > 0f && OutlineColor.A > 0f && s.CharSpacing == 0f) Outline(list, p.Start, length, x, y, px, s, OutlineWidth * scale, baseColor.A);
+            if (OutlineWidth > 0f && OutlineColor.A > 0f && s.CharSpacing == 0f) Outline(list, p.Start, length, x, y, px, p.Width, s, OutlineWidth * scale, baseColor.A);
             if (s.CharSpacing == 0f)
             {
                 list.AddText(_text, p.Start, length, new Vector2(x, y), px, color);
-                Style(ref list[list.Count - 1], s);
+                Style(ref list[list.Count - 1], s, p.Width, h);
                 continue;
             }
             for (int k = 0; k < length; k++)
             {
+                float advance = metrics.Measure(_text.AsSpan(p.Start + k, 1), px);
                 list.AddText(_text, p.Start + k, 1, new Vector2(x, y), px, color);
-                Style(ref list[list.Count - 1], s);
-                x += metrics.Measure(_text.AsSpan(p.Start + k, 1), px) + s.CharSpacing * scale;
+                Style(ref list[list.Count - 1], s, advance, h);
+                x += advance + s.CharSpacing * scale;
             }
         }
         if (CaretIndex >= 0) DrawCaret(list, rect, top, col, scale, baseColor);
@@ -202,20 +203,23 @@ public sealed class Label : Graphic
     }
 
     // The glyphs drawn in the outline colour eight times around their place, under the text itself.
-    private void Outline(DrawList list, int start, int length, float x, float y, float px, in TextSpan s, float w, float alpha)
+    private void Outline(DrawList list, int start, int length, float x, float y, float px, float width, in TextSpan s, float w, float alpha)
     {
+        float h = Fonts.Metrics.LineHeight(px);
         var c = OutlineColor.WithAlpha(OutlineColor.A * alpha);
         for (int k = 0; k < 8; k++)
         {
             float dx = k switch { 0 or 6 or 7 => -w, 2 or 3 or 4 => w, _ => 0f };
             float dy = k switch { 0 or 1 or 2 => w, 4 or 5 or 6 => -w, _ => 0f };
             list.AddText(_text, start, length, new Vector2(x + dx, y + dy), px, c);
-            Style(ref list[list.Count - 1], s);
+            Style(ref list[list.Count - 1], s, width, h);
         }
     }
 
-    private static void Style(ref DrawItem d, in TextSpan s)
+    // The run's laid-out size goes with it: where it cannot overlap anything, the drawing may move it.
+    private static void Style(ref DrawItem d, in TextSpan s, float width, float height)
     {
+        d.Size = new Vector2(width, height);
         d.Bold = s.Bold;
         d.Italic = s.Italic;
     }
