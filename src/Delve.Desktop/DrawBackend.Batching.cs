@@ -47,11 +47,11 @@ internal sealed partial class DrawBackend
         switch (d.Kind)
         {
             case DrawKind.Sprite:
-                r.Key = (d.Sprite is { } s ? Texture(s.Sheet) : null) ?? (object)_white;
+                r.Key = (d.Sprite is { } s ? Sheet(s.Sheet)?.Texture : null) ?? (object)_white.Texture;
                 Bounds(d.Size.X * ppu, d.Size.Y * ppu, d.Pivot, d.Rotation, px, py, ref r);
                 break;
             case DrawKind.Quad:
-                r.Key = _white;
+                r.Key = _white.Texture;
                 Bounds(d.Size.X * ppu, d.Size.Y * ppu, d.Pivot, d.Rotation, px, py, ref r);
                 break;
             default:
@@ -91,6 +91,15 @@ internal sealed partial class DrawBackend
     private static bool Overlap(in RunItem a, float x0, float y0, float x1, float y1) =>
         a.X0 < x1 && x0 < a.X1 && a.Y0 < y1 && y0 < a.Y1;
 
+    private void Join(ref Group grp, int k)
+    {
+        ref readonly var r = ref _run[k];
+        _run[grp.Last].Next = k;
+        grp.Last = k;
+        grp.X0 = MathF.Min(grp.X0, r.X0); grp.Y0 = MathF.Min(grp.Y0, r.Y0);
+        grp.X1 = MathF.Max(grp.X1, r.X1); grp.Y1 = MathF.Max(grp.Y1, r.Y1);
+    }
+
     /// <summary>Draws the run gathered so far in one batch of its blend and clip, grouped by texture.</summary>
     private void FlushRun(ReadOnlySpan<DrawItem> items, BlendMode blend, Microsoft.Xna.Framework.Rectangle scissor, float ppu)
     {
@@ -108,10 +117,20 @@ internal sealed partial class DrawBackend
         _runCount = 0;
     }
 
+    // How many members of a group are looked at before the item is taken to overlap one of them (bounds the work
+    // per item in a group of hundreds of tiles; taking an overlap that is not there only keeps the order).
+    private const int MemberScan = 48;
+
     // Puts item k into the earliest group of its texture after the last group holding something it overlaps.
     private void Place(int k)
     {
         ref var r = ref _run[k];
+        // the texture of the group drawn last: it simply joins it (the common case once the sheets share an atlas)
+        if (_groupCount > 0 && ReferenceEquals(_groups[_groupCount - 1].Key, r.Key))
+        {
+            Join(ref _groups[_groupCount - 1], k);
+            return;
+        }
         int lowest = Math.Max(0, _groupCount - GroupWindow);
         int after = lowest; // the group it must be drawn in or after
         for (int g = _groupCount - 1; g >= lowest; g--)
@@ -119,17 +138,15 @@ internal sealed partial class DrawBackend
             ref readonly var grp = ref _groups[g];
             if (!(grp.X0 < r.X1 && r.X0 < grp.X1 && grp.Y0 < r.Y1 && r.Y0 < grp.Y1)) continue;
             bool hit = false;
-            for (int m = grp.First; m >= 0 && !hit; m = _run[m].Next) hit = Overlap(in _run[m], r.X0, r.Y0, r.X1, r.Y1);
+            int seen = 0;
+            for (int m = grp.First; m >= 0 && !hit; m = _run[m].Next) hit = ++seen > MemberScan || Overlap(in _run[m], r.X0, r.Y0, r.X1, r.Y1);
             if (hit) { after = g; break; }
         }
         for (int g = after; g < _groupCount; g++)
         {
             ref var grp = ref _groups[g];
             if (!ReferenceEquals(grp.Key, r.Key)) continue;
-            _run[grp.Last].Next = k;
-            grp.Last = k;
-            grp.X0 = MathF.Min(grp.X0, r.X0); grp.Y0 = MathF.Min(grp.Y0, r.Y0);
-            grp.X1 = MathF.Max(grp.X1, r.X1); grp.Y1 = MathF.Max(grp.Y1, r.Y1);
+            Join(ref grp, k);
             return;
         }
         if (_groupCount == _groups.Length) Array.Resize(ref _groups, _groups.Length * 2);

@@ -14,8 +14,6 @@ internal sealed partial class DrawBackend
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly Fonts _fonts;
-    private readonly Dictionary<string, Texture2D?> _textures = new();
-    private readonly Texture2D _white;
     private BlendMode _blend;
     private bool _begun;
 
@@ -32,8 +30,7 @@ internal sealed partial class DrawBackend
         _device = device;
         _batch = new SpriteBatch(device);
         _fonts = fonts;
-        _white = new Texture2D(device, 1, 1);
-        _white.SetData([Xna.Color.White]);
+        StartAtlas();
     }
 
     /// <summary>
@@ -76,7 +73,7 @@ internal sealed partial class DrawBackend
                 break;
             case DrawKind.Quad:
                 if (d.Rotation != 0f || d.Pivot != default) DrawTurnedQuad(in d, px, py, ppu);
-                else _batch.Draw(_white, Snapped(px, py - d.Size.Y * ppu, d.Size.X * ppu, d.Size.Y * ppu), ToXna(d.Color));
+                else _batch.Draw(_white.Texture, Snapped(px, py - d.Size.Y * ppu, d.Size.X * ppu, d.Size.Y * ppu), WhitePixel, ToXna(d.Color));
                 break;
             case DrawKind.Text:
                 if (d.Text is null || d.TextLength <= 0) break;
@@ -146,17 +143,17 @@ internal sealed partial class DrawBackend
     {
         var origin = new Xna.Vector2(d.Pivot.X, 1f - d.Pivot.Y);
         var scale = new Xna.Vector2(d.Size.X * ppu, d.Size.Y * ppu);
-        _batch.Draw(_white, new Xna.Vector2(px, py), null, ToXna(d.Color), -d.Rotation * MathUtil.Deg2Rad, origin, scale, SpriteEffects.None, 0f);
+        _batch.Draw(_white.Texture, new Xna.Vector2(px, py), WhitePixel, ToXna(d.Color), -d.Rotation * MathUtil.Deg2Rad, origin, scale, SpriteEffects.None, 0f);
     }
 
     private void DrawSprite(in DrawItem d, float px, float py, float ppu)
     {
         var sprite = d.Sprite!;
-        var tex = Texture(sprite.Sheet);
-        if (tex is null) return;
+        if (Sheet(sprite.Sheet) is not { } sheet) return;
+        var tex = sheet.Texture;
         var src = d.Source.IsEmpty
-            ? new Xna.Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height)
-            : new Xna.Rectangle(d.Source.X, d.Source.Y, d.Source.Width, d.Source.Height);
+            ? new Xna.Rectangle(sheet.X + sprite.X, sheet.Y + sprite.Y, sprite.Width, sprite.Height)
+            : new Xna.Rectangle(sheet.X + d.Source.X, sheet.Y + d.Source.Y, d.Source.Width, d.Source.Height);
         float dw = d.Size.X * ppu, dh = d.Size.Y * ppu;
         var scale = new Xna.Vector2(dw / src.Width, dh / src.Height);
         // The origin is in source pixels of the drawn (already mirrored) picture, from its top-left.
@@ -194,25 +191,6 @@ internal sealed partial class DrawBackend
         BlendMode.Multiply => Multiply,
         _ => BlendState.NonPremultiplied,
     };
-
-    private Texture2D? Texture(string sheet)
-    {
-        if (_textures.TryGetValue(sheet, out var t)) return t;
-        var info = Assets.LoadSheet(sheet);
-        t = null;
-        if (info is not null)
-        {
-            try { t = Texture2D.FromFile(_device, info.ImagePath); }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // a picture that passed the start-up check but still will not decode stops the run like any damaged file
-                Log.Error($"sheet '{sheet}' not loaded: {e.Message}");
-                AssetFaults.Notice(new AssetException(info.ImagePath, 0, "the picture cannot be decoded: " + e.Message));
-            }
-        }
-        _textures[sheet] = t;
-        return t;
-    }
 
     private static Xna.Color ToXna(EColor c) => new(c.R, c.G, c.B, c.A);
 }
