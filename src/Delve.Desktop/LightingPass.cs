@@ -178,13 +178,58 @@ internal sealed class LightingPass
             _batch.Draw(_half, full, Xna.Color.White);
             _batch.End();
         }
-        if (_frame.Bloom)
-        {
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Additive, SamplerState.LinearClamp);
-            _batch.Draw(_glow, full, Xna.Color.White);
-            _batch.End();
-        }
+        if (_frame.Bloom) AddGlow(width, height);
         _passes.End(PassTimer.Pass.Glow);
+    }
+
+    // Texels of the glow per side of a block that is added or left out as a whole.
+    private const int GlowBlock = 4;
+    private Xna.Color[] _glowTexels = [];
+    private bool[] _glowRows = [];
+
+    // The glow is added over the world stretched to the screen, but only where there is any: most of a frame
+    // does not glow, and adding black costs a whole screen of pixels. The small glow is read back and the screen
+    // is added in strips of blocks that hold a lit texel or lie next to one (the filtering reaches one texel
+    // across a block's edge); every pixel added is where the whole picture would have put it.
+    private void AddGlow(int width, int height)
+    {
+        var glow = _glow!;
+        int gw = glow.Width, gh = glow.Height, n = gw * gh;
+        if (_glowTexels.Length < n) _glowTexels = new Xna.Color[n];
+        glow.GetData(_glowTexels, 0, n);
+        int bw = (gw + GlowBlock - 1) / GlowBlock, bh = (gh + GlowBlock - 1) / GlowBlock;
+        if (_glowRows.Length < bw * bh) _glowRows = new bool[bw * bh];
+        Array.Clear(_glowRows, 0, bw * bh);
+        for (int y = 0; y < gh; y++)
+        {
+            for (int x = 0; x < gw; x++)
+            {
+                var c = _glowTexels[y * gw + x];
+                if ((c.R | c.G | c.B) == 0) continue;
+                // this texel is sampled by its own block and by the blocks it borders
+                int bx0 = Math.Max(0, (x - 1) / GlowBlock), bx1 = Math.Min(bw - 1, (x + 1) / GlowBlock);
+                int by0 = Math.Max(0, (y - 1) / GlowBlock), by1 = Math.Min(bh - 1, (y + 1) / GlowBlock);
+                for (int by = by0; by <= by1; by++)
+                    for (int bx = bx0; bx <= bx1; bx++) _glowRows[by * bw + bx] = true;
+            }
+        }
+        float sx = width / (float)gw, sy = height / (float)gh;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Additive, SamplerState.LinearClamp);
+        for (int by = 0; by < bh; by++)
+        {
+            for (int bx = 0; bx < bw; bx++)
+            {
+                if (!_glowRows[by * bw + bx]) continue;
+                int run = bx;
+                while (run + 1 < bw && _glowRows[by * bw + run + 1]) run++;
+                int x0 = bx * GlowBlock, y0 = by * GlowBlock;
+                int x1 = Math.Min(gw, (run + 1) * GlowBlock), y1 = Math.Min(gh, y0 + GlowBlock);
+                var src = new Xna.Rectangle(x0, y0, x1 - x0, y1 - y0);
+                _batch.Draw(glow, new Xna.Vector2(x0 * sx, y0 * sy), src, Xna.Color.White, 0f, Xna.Vector2.Zero, new Xna.Vector2(sx, sy), SpriteEffects.None, 0f);
+                bx = run;
+            }
+        }
+        _batch.End();
     }
 
     private void Copy(Texture2D from, RenderTarget2D to, BlendState blend, SamplerState sampler)
