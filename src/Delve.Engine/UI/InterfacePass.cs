@@ -75,7 +75,10 @@ internal sealed class InterfacePass
             interactable &= g.Interactable;
             blocks &= g.BlocksRaycasts;
         }
-        if (rt is not null)
+        // Faded out and letting the pointer through: nothing below draws or can be hit, so it is not laid out
+        // either (a closed panel, a page of a book that is not open); it is laid out again once shown.
+        bool hidden = alpha <= 0f && !blocks;
+        if (rt is not null && !hidden)
         {
             var layoutGroup = go.GetComponent<LayoutGroup>();
             if (layoutGroup is { Enabled: true } && layoutGroup.Arrange(local) && !isRoot)
@@ -97,6 +100,7 @@ internal sealed class InterfacePass
             rt.LaidCanvas = _canvas;
             rt.LaidFrame = _frame;
         }
+        if (hidden) return;
         bool visible = clip.Width <= 0f || clip.Overlaps(screen);
         for (int i = 0; i < comps.Count; i++)
         {

@@ -52,6 +52,34 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_faded_page_that_lets_the_pointer_through_is_skipped_until_it_shows_again()
+    {
+        using var ui = new UiWorld();
+        var page = ui.Box("页", 0, 0, 300, 300, raycast: false);
+        var group = page.AddComponent<CanvasGroup>();
+        var cell = ui.Box("格子", 10, 10, 50, 50, page);
+        var list = new DrawList();
+        var drawing = new InterfaceRenderer();
+        var rt = cell.GetComponent<RectTransform>()!;
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        ui.Step();
+        int laid = rt.LaidFrame;
+        rt.AnchoredPosition = new(100, 120);
+        ui.Step(2);
+        drawing.Collect(ui.Scene, list);
+        Assert.Equal(laid, rt.LaidFrame); // not laid out while hidden
+        Assert.Equal(0, list.Count);
+        Assert.Null(Events(ui).RaycastAt(new(30, 30)));
+
+        group.Alpha = 1f; // shown: laid out where it is now and drawn there in the same pass
+        group.BlocksRaycasts = true;
+        drawing.Collect(ui.Scene, list);
+        Assert.Equal(new System.Numerics.Vector2(100, 120), list[list.Count - 1].Position);
+        Assert.Same(cell, Events(ui).RaycastAt(new(110, 130)));
+    }
+
+    [Fact]
     public void A_mask_hides_the_parts_of_its_content_outside_it_from_the_pointer()
     {
         using var ui = new UiWorld();
