@@ -191,8 +191,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             string full = Path.GetFullPath(file);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // The window shows the colours only; the frame's alpha is whatever the blending left there, so the
+            // picture is made opaque, as it looks on screen.
+            int w = _frame.Width, h = _frame.Height;
+            var pixels = new Microsoft.Xna.Framework.Color[w * h];
+            _frame.GetData(pixels);
+            for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+            using var opaque = new Texture2D(GraphicsDevice, w, h);
+            opaque.SetData(pixels);
             using var fs = File.Create(full);
-            _frame.SaveAsPng(fs, _frame.Width, _frame.Height);
+            opaque.SaveAsPng(fs, w, h);
             Log.Info($"screenshot {full}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
