@@ -32,18 +32,20 @@ public sealed class Camera : Component
         {
             var scene = Scene.Active;
             if (scene is null) return null;
-            if (_main is not null && _main.IsActiveAndEnabled && _main.GameObject.Scene == scene) return _main;
-            scene.FindAll(Buffer);
-            _main = null;
-            foreach (var c in Buffer)
-                if (c.GameObject.CompareTag("MainCamera")) { _main = c; break; }
-            _main ??= Buffer.Count > 0 ? Buffer[0] : null;
-            return _main;
+            if (t_main is not null && t_main.IsActiveAndEnabled && t_main.GameObject.Scene == scene) return t_main;
+            var buffer = t_buffer ??= new List<Camera>();
+            scene.FindAll(buffer);
+            t_main = null;
+            foreach (var c in buffer)
+                if (c.GameObject.CompareTag("MainCamera")) { t_main = c; break; }
+            t_main ??= buffer.Count > 0 ? buffer[0] : null;
+            return t_main;
         }
     }
 
-    private static Camera? _main;
-    private static readonly List<Camera> Buffer = new();
+    // the thread's own: each thread that runs a game looks for its scene's camera (tests run games side by side)
+    [ThreadStatic] private static Camera? t_main;
+    [ThreadStatic] private static List<Camera>? t_buffer;
 
     /// <summary>Screen pixels per world unit at the current screen height.</summary>
     public float PixelsPerUnit => Screen.Height / (2f * MathF.Max(OrthographicSize, 1e-3f));
