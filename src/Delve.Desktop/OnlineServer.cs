@@ -54,7 +54,7 @@ internal sealed class OnlineServer : IAsyncDisposable
             var start = Task.Run(async () =>
             {
                 await Task.Delay(EmbeddedStartDelay).ConfigureAwait(false);
-                return await DelveServerHost.StartAsync(new ServerOptions { Database = database, Quiet = true }).ConfigureAwait(false);
+                return await DelveServerHost.StartAsync(new ServerOptions { Database = database, Quiet = true, InProcess = true }).ConfigureAwait(false);
             });
             server = new OnlineServer(start.ContinueWith(EmbeddedAddress, TaskScheduler.Default), start);
         }

@@ -10,6 +10,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Delve.Server;
@@ -124,6 +125,9 @@ public sealed class DelveServerHost : IAsyncDisposable
             k.Limits.MaxRequestBodySize = bodyLimit;
             k.ConfigureHttpsDefaults(h => h.ServerCertificate = certificate);
         });
+        // the console lifetime would take Ctrl+C and SIGTERM from the program the server runs in, stop only the
+        // server and leave that program running without it
+        if (options.InProcess) builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
         builder.Services.Configure<FormOptions>(f =>
         {
             f.MultipartBodyLengthLimit = bodyLimit;
@@ -178,4 +182,11 @@ public sealed class DelveServerHost : IAsyncDisposable
         await _store.DisposeAsync().ConfigureAwait(false);
         if (_ownsCertificate) Certificate.Dispose();
     }
+}
+
+/// <summary>A host lifetime that listens to no signal: the program around the server decides when it stops.</summary>
+internal sealed class InProcessLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

@@ -26,6 +26,12 @@ public sealed class ServerOptions
     /// <summary>No console logging.</summary>
     public bool Quiet { get; set; }
 
+    /// <summary>
+    /// Runs inside another program (the game's own server): the process's stop signals (Ctrl+C, SIGTERM) are
+    /// that program's to handle, and the server stops when it is disposed.
+    /// </summary>
+    public bool InProcess { get; set; }
+
     /// <summary>A PKCS#12 file with the https certificate (a shared server's own); null makes a self-signed loopback one.</summary>
     public string? CertificatePath { get; set; }
 

@@ -44,4 +44,44 @@ public sealed class EmbeddedServerTests
         }
     }
 
+    [Fact]
+    public void TheGameEndsOnAStopSignalWhileItsOwnServerRuns()
+    {
+        string dll = typeof(EmbeddedServerTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopGame").Value!;
+        string dir = Path.Combine(Path.GetTempPath(), "delve-embedded-" + Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            using var game = Process.Start(new ProcessStartInfo("dotnet", [dll, "--headless", "--data-dir", data, "--seed", "1", "--frames", "100000000"])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            using var serverUp = new ManualResetEventSlim();
+            game.ErrorDataReceived += (_, e) => { if (e.Data?.Contains("game server: embedded at") == true) serverUp.Set(); };
+            game.OutputDataReceived += (_, _) => { };
+            game.BeginErrorReadLine();
+            game.BeginOutputReadLine();
+            try
+            {
+                Assert.True(serverUp.Wait(60_000), "the embedded server did not start");
+                // what a terminal's Ctrl+C or a logout sends: the game, not only its server, must stop
+                Assert.Equal(0, kill(game.Id, 15));
+                Assert.True(game.WaitForExit(20_000), "the game went on running after SIGTERM");
+            }
+            finally
+            {
+                if (!game.HasExited) game.Kill(entireProcessTree: true);
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
 }
