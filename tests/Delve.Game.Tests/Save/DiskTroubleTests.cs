@@ -9,15 +9,16 @@ namespace Delve.Game.Tests;
 /// </summary>
 public abstract class DiskTrouble : IDisposable
 {
-    private protected readonly FaultyFileSystem _disk = new();
+    // the run's own game first, so that the failing disk is that game's
     private protected readonly GameRun _game = new();
+    private protected readonly FaultyFileSystem _disk = new();
 
     public void Dispose()
     {
         _disk.SpaceLeft = long.MaxValue;
         _disk.ReadOnly = false;
-        _game.Dispose();
         _disk.Dispose();
+        _game.Dispose();
     }
 
     private protected string MainFile => SaveFile.InFolder(_game.DataDir, SaveFile.path);

@@ -1,11 +1,17 @@
 using System.Globalization;
 using Delve.Engine;
+using Delve.Tests;
 
 namespace Delve.Game.Tests;
 
-/// <summary>Runs the whole game headless in its own data folder, with a script of timed input.</summary>
+/// <summary>
+/// Runs the whole game headless in its own data folder, with a script of timed input. The test's own game
+/// (<see cref="TestGame"/>) is where each run starts: a run writes that one's log (captured, from the start
+/// of each run) and its files (a faked disk set after this fixture exists).
+/// </summary>
 internal sealed class GameRun : IDisposable
 {
+    private readonly TestGame _test = new();
     public readonly string Dir = Path.Combine(Path.GetTempPath(), "delve-run-" + Guid.NewGuid().ToString("N"));
     public string DataDir => Path.Combine(Dir, "data");
     private GameHost? _host;
@@ -60,7 +66,6 @@ internal sealed class GameRun : IDisposable
         string input = Path.Combine(Dir, "input.txt");
         File.WriteAllLines(input, script);
         var options = GameOptions.Parse(["--headless", "--data-dir", DataDir, "--seed", "5", "--input", input, .. ExtraOptions]);
-        Log.Capture = true;
         Log.ClearCaptured();
         var before = BeforeBuild;
         return _host = new GameHost(options, scene =>
@@ -86,7 +91,7 @@ internal sealed class GameRun : IDisposable
         Save.Instance?.WaitForWrites(TimeSpan.FromSeconds(5));
         _host?.Scene.Unload();
         _host?.Dispose();
-        Log.Capture = false;
+        _test.Dispose();
         try { Directory.Delete(Dir, recursive: true); } catch (IOException) { }
     }
 }
