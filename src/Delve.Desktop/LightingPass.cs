@@ -167,6 +167,7 @@ internal sealed class LightingPass
             _batch.Draw(_small, new Xna.Rectangle(0, 0, gw, gh), new Xna.Color(k * 0.6f, k * 0.6f, k * 0.6f, 1f));
             _batch.Draw(_small, new Xna.Rectangle(-gw / 32, -gh / 32, gw + gw / 16, gh + gh / 16), new Xna.Color(k * 0.4f, k * 0.4f, k * 0.4f, 1f));
             _batch.End();
+            ReadGlow();
         }
         _device.SetRenderTarget(frame);
         _passes.End(PassTimer.Pass.Bloom);
@@ -182,6 +183,55 @@ internal sealed class LightingPass
         _passes.End(PassTimer.Pass.Glow);
     }
 
+    // How the small glow comes back: straight from GL while it is the target (the framework's read allocates on
+    // every call), checked once against the framework's own read, which is the fallback.
+    private enum Readback { Unchecked, Gl, Framework }
+    private Readback _readback;
+    private bool _glowUpsideDown;
+
+    private void ReadGlow()
+    {
+        var glow = _glow!;
+        int n = glow.Width * glow.Height;
+        if (_glowTexels.Length < n) _glowTexels = new Xna.Color[n];
+        if (_readback == Readback.Gl) GlRead(_glowTexels, glow.Width, glow.Height);
+        else glow.GetData(_glowTexels, 0, n);
+        if (_readback == Readback.Unchecked) _readback = CheckGlReadback(glow, n);
+    }
+
+    private static void GlRead(Xna.Color[] into, int w, int h)
+    {
+        var pin = System.Runtime.InteropServices.GCHandle.Alloc(into, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try { Gl.ReadPixels!(0, 0, w, h, Gl.Rgba, Gl.UnsignedByte, pin.AddrOfPinnedObject()); }
+        finally { pin.Free(); }
+    }
+
+    private Xna.Color[] _glCheck = [];
+
+    // Compares a GL read with the framework's (in _glowTexels); undecided while the glow reads the same upside
+    // down (a black one, on the title).
+    private Readback CheckGlReadback(RenderTarget2D glow, int n)
+    {
+        if (Gl.ReadPixels is null) return Readback.Framework;
+        if (_glCheck.Length < n) _glCheck = new Xna.Color[n];
+        var mine = _glCheck;
+        var theirs = _glowTexels;
+        GlRead(mine, glow.Width, glow.Height);
+        int w = glow.Width, h = glow.Height;
+        bool same = true, flipped = true;
+        for (int y = 0; y < h && (same || flipped); y++)
+            for (int x = 0; x < w; x++)
+            {
+                same &= mine[y * w + x] == theirs[y * w + x];
+                flipped &= mine[(h - 1 - y) * w + x] == theirs[y * w + x];
+            }
+        if (same && flipped) return Readback.Unchecked;
+        if (!same && !flipped) return Readback.Framework;
+        _glowUpsideDown = flipped;
+        _glCheck = [];
+        return Readback.Gl;
+    }
+
     // Texels of the glow per side of a block that is added or left out as a whole.
     private const int GlowBlock = 4;
     private Xna.Color[] _glowTexels = [];
@@ -194,9 +244,7 @@ internal sealed class LightingPass
     private void AddGlow(int width, int height)
     {
         var glow = _glow!;
-        int gw = glow.Width, gh = glow.Height, n = gw * gh;
-        if (_glowTexels.Length < n) _glowTexels = new Xna.Color[n];
-        glow.GetData(_glowTexels, 0, n);
+        int gw = glow.Width, gh = glow.Height;
         int bw = (gw + GlowBlock - 1) / GlowBlock, bh = (gh + GlowBlock - 1) / GlowBlock;
         if (_glowRows.Length < bw * bh) _glowRows = new bool[bw * bh];
         Array.Clear(_glowRows, 0, bw * bh);
@@ -204,7 +252,7 @@ internal sealed class LightingPass
         {
             for (int x = 0; x < gw; x++)
             {
-                var c = _glowTexels[y * gw + x];
+                var c = _glowTexels[(_glowUpsideDown ? gh - 1 - y : y) * gw + x];
                 if ((c.R | c.G | c.B) == 0) continue;
                 // this texel is sampled by its own block and by the blocks it borders
                 int bx0 = Math.Max(0, (x - 1) / GlowBlock), bx1 = Math.Min(bw - 1, (x + 1) / GlowBlock);

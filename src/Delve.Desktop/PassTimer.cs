@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Delve.Engine;
 
 namespace Delve.Desktop;
@@ -15,15 +14,13 @@ internal sealed class PassTimer
 
     private static readonly string[] Names = ["collect", "lightmap", "clear", "world", "light", "bloom", "glow", "interface", "copy", "present"];
 
-    private delegate void GlFinish();
-
     private readonly FrameStats? _stats;
-    private readonly GlFinish? _finish;
+    private readonly Gl.FinishFn? _finish;
 
     public PassTimer(FrameStats? stats, bool on)
     {
         if (!on || stats is null) return;
-        _finish = LoadFinish();
+        _finish = Gl.Finish;
         if (_finish is null)
         {
             Log.Warn("--pass-times: glFinish not found in the system's GL library; passes are not timed");
@@ -31,19 +28,6 @@ internal sealed class PassTimer
         }
         _stats = stats;
         stats.TimePasses(Names);
-    }
-
-    private static GlFinish? LoadFinish()
-    {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in libraries)
-        {
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var f))
-                return Marshal.GetDelegateForFunctionPointer<GlFinish>(f);
-        }
-        return null;
     }
 
     /// <summary>The next pass starts here; <paramref name="finish"/> waits first for what is still running (the update's uploads, say).</summary>
