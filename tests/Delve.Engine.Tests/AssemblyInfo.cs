@@ -1,3 +1,5 @@
-// The engine keeps one active scene, one clock and one input state per process, as the game expects;
-// tests therefore run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: each test's game (clock, input, random source, log, files, assets, layers,
+// scene and the rest) lives in the engine context its TestGame enters, so no test sees another's.
+// What stays one per process is either read-only after start (the component registry, filled once per
+// assembly and locked) or only the process's console (Log.ToStandardError).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

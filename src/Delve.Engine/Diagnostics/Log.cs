@@ -7,23 +7,39 @@ namespace Delve.Engine;
 /// Logging never throws: it runs inside every exception handler of the engine, so a full disk or a closed
 /// stream must not turn one caught fault into a crash. A line that cannot be written is dropped and counted.
 /// </summary>
+/// <remarks>
+/// The file and the captured lines are the running game's (its <see cref="EngineContext"/>, which the work it
+/// starts carries along); standard error is the process's.
+/// </remarks>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static StreamWriter? _file;
-    private static readonly List<string> Captured = new();
-    private static long _dropped;
-    private static bool _dropping;
-    private static long _droppedSinceWritten;
+    /// <summary>One game's log: its file, its captured lines and what could not be written.</summary>
+    internal sealed class Sink
+    {
+        public readonly object Gate = new();
+        public StreamWriter? File;
+        public readonly List<string> Captured = new();
+        public bool Capture;
+        public long Dropped;
+        public bool Dropping;
+        public long DroppedSinceWritten;
+        public string? FileProblem;
+    }
+
+    private static Sink Current => EngineContext.Current.LogSink;
 
     /// <summary>Lines that could not be written to game.log (a full disk, say) and were dropped.</summary>
-    public static long DroppedLines => Interlocked.Read(ref _dropped);
+    public static long DroppedLines => Interlocked.Read(ref Current.Dropped);
 
     /// <summary>Why game.log could not be opened, or null when it was (or no file was asked for).</summary>
-    public static string? FileProblem { get; private set; }
+    public static string? FileProblem => Current.FileProblem;
 
     /// <summary>When set, lines are also kept in memory (tests read them back).</summary>
-    public static bool Capture { get; set; }
+    public static bool Capture
+    {
+        get => Current.Capture;
+        set => Current.Capture = value;
+    }
 
     public static bool ToStandardError { get; set; } = true;
 
@@ -33,11 +49,12 @@ public static class Log
     /// </summary>
     public static void OpenFile(string path)
     {
-        lock (Gate)
+        var sink = Current;
+        lock (sink.Gate)
         {
-            CloseFileLocked();
-            _dropping = false;
-            _droppedSinceWritten = 0;
+            CloseFileLocked(sink);
+            sink.Dropping = false;
+            sink.DroppedSinceWritten = 0;
             try
             {
                 var files = FileSystem.Current;
@@ -50,28 +67,30 @@ public static class Log
                 {
                     // the old log is only a help; a new one is still written
                 }
-                _file = new StreamWriter(files.OpenWrite(path, FileMode.Create), new UTF8Encoding(false)) { AutoFlush = true };
-                FileProblem = null;
+                sink.File = new StreamWriter(files.OpenWrite(path, FileMode.Create), new UTF8Encoding(false)) { AutoFlush = true };
+                sink.FileProblem = null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
-                _file = null;
-                FileProblem = e.Message;
+                sink.File = null;
+                sink.FileProblem = e.Message;
                 TryStandardError($"game.log not opened at {path} ({e.Message}); the log goes to standard error only");
             }
         }
     }
 
-    public static void CloseFile()
+    public static void CloseFile() => CloseFile(Current);
+
+    internal static void CloseFile(Sink sink)
     {
-        lock (Gate) CloseFileLocked();
+        lock (sink.Gate) CloseFileLocked(sink);
     }
 
-    private static void CloseFileLocked()
+    private static void CloseFileLocked(Sink sink)
     {
-        try { _file?.Dispose(); }
+        try { sink.File?.Dispose(); }
         catch (Exception e) when (e is IOException or ObjectDisposedException) { }
-        _file = null;
+        sink.File = null;
     }
 
     public static void Info(string message) => Write("info", message);
@@ -89,33 +108,34 @@ public static class Log
     private static void Write(string level, string message)
     {
         string line = $"[{DateTime.Now:HH:mm:ss.fff}] {level}: {message}";
-        lock (Gate)
+        var sink = Current;
+        lock (sink.Gate)
         {
             if (ToStandardError) TryStandardError(line);
-            if (_file is not null) WriteFile(line);
-            if (Capture) Captured.Add(line);
+            if (sink.File is not null) WriteFile(sink, line);
+            if (sink.Capture) sink.Captured.Add(line);
         }
     }
 
-    private static void WriteFile(string line)
+    private static void WriteFile(Sink sink, string line)
     {
         try
         {
-            if (_dropping)
+            if (sink.Dropping)
             {
                 // the disk takes lines again: say first how many it lost meanwhile
-                _file!.WriteLine($"[{DateTime.Now:HH:mm:ss.fff}] warn: {_droppedSinceWritten} log line(s) were dropped while game.log could not be written");
-                _dropping = false;
-                _droppedSinceWritten = 0;
+                sink.File!.WriteLine($"[{DateTime.Now:HH:mm:ss.fff}] warn: {sink.DroppedSinceWritten} log line(s) were dropped while game.log could not be written");
+                sink.Dropping = false;
+                sink.DroppedSinceWritten = 0;
             }
-            _file!.WriteLine(line);
+            sink.File!.WriteLine(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
         {
-            Interlocked.Increment(ref _dropped);
-            _droppedSinceWritten++;
-            if (!_dropping && ToStandardError) TryStandardError($"game.log: a line could not be written ({e.Message}); lines are dropped and counted until it can");
-            _dropping = true;
+            Interlocked.Increment(ref sink.Dropped);
+            sink.DroppedSinceWritten++;
+            if (!sink.Dropping && ToStandardError) TryStandardError($"game.log: a line could not be written ({e.Message}); lines are dropped and counted until it can");
+            sink.Dropping = true;
         }
     }
 
@@ -128,11 +148,13 @@ public static class Log
     /// <summary>The captured lines so far (empty unless <see cref="Capture"/> is on).</summary>
     public static string[] CapturedLines()
     {
-        lock (Gate) return Captured.ToArray();
+        var sink = Current;
+        lock (sink.Gate) return sink.Captured.ToArray();
     }
 
     public static void ClearCaptured()
     {
-        lock (Gate) Captured.Clear();
+        var sink = Current;
+        lock (sink.Gate) sink.Captured.Clear();
     }
 }

@@ -2,14 +2,20 @@ namespace Delve.Engine;
 
 /// <summary>
 /// The state of one running game behind the engine's statics: the input state (<see cref="Input"/>), the
-/// random source (<see cref="Rand"/>), the preference store (<see cref="Prefs"/>), the screen (<see cref="Screen"/>), the active scene (<see cref="Scene.Active"/>),
-/// the program's state (<see cref="Application"/>), sound (<see cref="Audio"/>), text measures
-/// (<see cref="Fonts"/>), the world's drawing order and the physics queries' switches.
+/// random source (<see cref="Rand"/>), the preference store (<see cref="Prefs"/>), the screen (<see cref="Screen"/>),
+/// the active scene (<see cref="Scene.Active"/>), the program's state (<see cref="Application"/>), sound
+/// (<see cref="Audio"/>), text measures (<see cref="Fonts"/>), the log (<see cref="Log"/>), the files written
+/// (<see cref="FileSystem"/>), the first damaged asset (<see cref="AssetFaults"/>), the assets folder and what
+/// was loaded from it (<see cref="Assets"/>), the layers (<see cref="Layers"/>, <see cref="SortingLayers"/>),
+/// the world's drawing order, the physics queries' switches and the game's singletons (<see cref="ContextSlot{T}"/>).
 /// The statics stay the names code uses and read <see cref="Current"/>: the context entered on this thread,
-/// else the process's own. <see cref="Enter"/> gives a thread a context of its own, fresh as at start;
-/// disposing it brings back the one before, untouched, so nothing needs to be reset by hand. The thread's
-/// clock (<see cref="Time"/>) goes the same way: fresh on entering, the one before back on leaving.
-/// A thread of its own (a save writer, a socket) sees the process's context: hand it what it needs.
+/// else the one of the thread that started this work, else the process's own. <see cref="Enter"/> gives a
+/// thread a context of its own, fresh as at start; disposing it brings back the one before, untouched, so
+/// nothing needs to be reset by hand. The thread's clock (<see cref="Time"/>) goes the same way: fresh on
+/// entering, the one before back on leaving.
+/// Work started from a thread in a context (a thread, a task, a callback) sees that context too: a save
+/// writer logs into its game's log and writes through its game's files. It does not see the clock, which is
+/// the frame thread's own, and it must not change what the frame thread reads.
 /// </summary>
 public sealed class EngineContext : IDisposable
 {
@@ -19,10 +25,14 @@ public sealed class EngineContext : IDisposable
     // rest are read a few times a frame, where the lookup does not show.
     [ThreadStatic] private static EngineContext? t_current;
 
+    // What the entering thread starts (a save writer, a task, a thread pool callback) carries the context
+    // with it: those threads have none entered, and find it here.
+    private static readonly AsyncLocal<EngineContext?> Flowing = new();
+
     private static readonly EngineContext ProcessContext = new();
 
     /// <summary>The context the statics read on this thread.</summary>
-    public static EngineContext Current => t_current ?? ProcessContext;
+    public static EngineContext Current => t_current ?? Flowing.Value ?? ProcessContext;
 
     // input
     internal InputState Input = new();
@@ -72,16 +82,41 @@ public sealed class EngineContext : IDisposable
         _slots[index] = value;
     }
 
-    private EngineContext? _outer;
+    // the log, the files written, the first damaged asset, the assets, the layers
+    internal Log.Sink LogSink = new();
+    internal IFileSystem Files = DiskFileSystem.Instance;
+    internal AssetException? FirstAssetFault;
+    internal readonly Assets.Cache AssetCache = new();
+    internal readonly LayerTable Layers = new();
+    internal Dictionary<string, int> SortingOrder = SortingLayers.Default();
+
+    private bool _ownsLog = true;
+    private EngineContext? _outer, _outerFlowing;
     private Time.Clock _outerClock;
     private Thread? _thread;
 
     /// <summary>Gives this thread a fresh context, and a fresh clock, until the returned one is disposed.</summary>
     public static EngineContext Enter()
     {
-        var context = new EngineContext { _outer = t_current, _outerClock = Time.Save(), _thread = Thread.CurrentThread };
+        var context = new EngineContext { _outer = t_current, _outerFlowing = Flowing.Value, _outerClock = Time.Save(), _thread = Thread.CurrentThread };
         t_current = context;
+        Flowing.Value = context;
         Time.Reset();
+        return context;
+    }
+
+    /// <summary>
+    /// As <see cref="Enter"/> for a run of the game (<see cref="GameHost"/>), which still writes the log and
+    /// the files of the context it starts in: the program's log file, or the lines a test captures and the
+    /// disk it fakes. The rest is fresh.
+    /// </summary>
+    internal static EngineContext EnterRun()
+    {
+        var starter = Current;
+        var context = Enter();
+        context.LogSink = starter.LogSink;
+        context._ownsLog = false;
+        context.Files = starter.Files;
         return context;
     }
 
@@ -94,8 +129,10 @@ public sealed class EngineContext : IDisposable
         if (t_current == this)
         {
             t_current = _outer;
+            Flowing.Value = _outerFlowing;
             Time.Restore(_outerClock);
         }
+        if (_ownsLog) Log.CloseFile(LogSink);
         _thread = null;
     }
 }

@@ -62,7 +62,7 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public void Start()
     {
-        _context ??= EngineContext.Enter();
+        _context ??= EngineContext.EnterRun();
         try { StartInContext(); }
         catch
         {

@@ -3,6 +3,7 @@ namespace Delve.Engine;
 /// <summary>
 /// The 32 object layers: their names and which pairs of layers touch each other (the collision matrix).
 /// Every pair touches until the scene settings or code switch it off; queries take an explicit mask instead.
+/// One table per running game (<see cref="EngineContext"/>).
 /// </summary>
 public static class Layers
 {
@@ -11,22 +12,12 @@ public static class Layers
     /// <summary>A mask of every layer.</summary>
     public const int All = ~0;
 
-    private static readonly string[] Names = new string[Count];
-    private static readonly int[] Matrix = new int[Count];
-
-    /// <summary>Raised when the matrix changes, so the physics worlds can refilter their shapes.</summary>
-    internal static event Action? MatrixChanged;
-
-    static Layers() => Reset();
+    private static LayerTable Table => EngineContext.Current.Layers;
+    private static string[] Names => Table.Names;
+    private static int[] Matrix => Table.Matrix;
 
     /// <summary>Back to the defaults: "Default" on 0, no other names, every pair touching.</summary>
-    public static void Reset()
-    {
-        Array.Fill(Names, "");
-        Names[0] = "Default";
-        Array.Fill(Matrix, All);
-        MatrixChanged?.Invoke();
-    }
+    public static void Reset() => Table.Reset();
 
     public static void SetName(int layer, string name)
     {
@@ -39,8 +30,9 @@ public static class Layers
     /// <summary>The layer of a name, or -1.</summary>
     public static int NameToLayer(string name)
     {
+        var names = Names;
         for (int i = 0; i < Count; i++)
-            if (Names[i] == name && name.Length > 0) return i;
+            if (names[i] == name && name.Length > 0) return i;
         return -1;
     }
 
@@ -63,17 +55,18 @@ public static class Layers
     {
         Check(a);
         Check(b);
+        var matrix = Matrix;
         if (collide)
         {
-            Matrix[a] |= 1 << b;
-            Matrix[b] |= 1 << a;
+            matrix[a] |= 1 << b;
+            matrix[b] |= 1 << a;
         }
         else
         {
-            Matrix[a] &= ~(1 << b);
-            Matrix[b] &= ~(1 << a);
+            matrix[a] &= ~(1 << b);
+            matrix[b] &= ~(1 << a);
         }
-        MatrixChanged?.Invoke();
+        Table.Changed();
     }
 
     /// <summary>The layers that layer <paramref name="layer"/> touches, as a mask.</summary>
@@ -83,4 +76,26 @@ public static class Layers
     {
         if ((uint)layer >= Count) throw new ArgumentOutOfRangeException(nameof(layer), $"layer {layer} is not 0..31");
     }
+}
+
+/// <summary>One game's layer names and collision matrix.</summary>
+internal sealed class LayerTable
+{
+    public readonly string[] Names = new string[Layers.Count];
+    public readonly int[] Matrix = new int[Layers.Count];
+
+    /// <summary>Raised when the matrix changes, so the game's physics worlds can refilter their shapes.</summary>
+    public event Action? MatrixChanged;
+
+    public LayerTable() => Reset();
+
+    public void Reset()
+    {
+        Array.Fill(Names, "");
+        Names[0] = "Default";
+        Array.Fill(Matrix, Layers.All);
+        Changed();
+    }
+
+    public void Changed() => MatrixChanged?.Invoke();
 }

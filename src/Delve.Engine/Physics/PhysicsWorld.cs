@@ -29,12 +29,13 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private int _nextId = 1;
     private bool _matrixDirty;
     private Scene? _scene;
+    private readonly LayerTable _layers = EngineContext.Current.Layers;
 
     public PhysicsWorld()
     {
         _queryCallback = CollectFixture;
         _collisionHandler = OnAetherCollision;
-        Layers.MatrixChanged += OnMatrixChanged;
+        _layers.MatrixChanged += OnMatrixChanged;
     }
 
     public int ColliderCount => _colliders.Count;
@@ -46,7 +47,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     void ISceneSystem.Detach()
     {
-        Layers.MatrixChanged -= OnMatrixChanged;
+        _layers.MatrixChanged -= OnMatrixChanged;
         _world.Clear();
         _colliders.Clear();
         _bodies.Clear();

@@ -1,9 +1,13 @@
 namespace Delve.Engine;
 
-/// <summary>Where the game's writes go (the real disk unless a test sets another).</summary>
+/// <summary>Where the game's writes go (the real disk unless a test sets another); one per running game.</summary>
 public static class FileSystem
 {
-    public static IFileSystem Current { get; set; } = DiskFileSystem.Instance;
+    public static IFileSystem Current
+    {
+        get => EngineContext.Current.Files;
+        set => EngineContext.Current.Files = value;
+    }
 
     /// <summary>Whether a write failed because the disk is full (ENOSPC on Unix, the two disk-full codes on Windows).</summary>
     public static bool IsDiskFull(Exception e) =>

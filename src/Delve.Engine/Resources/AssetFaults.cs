@@ -1,14 +1,13 @@
 namespace Delve.Engine;
 
 /// <summary>
-/// The first damaged asset file met in this run. Every exception the engine catches passes through the log,
-/// which hands asset faults here; the host stops the game once one is known, before anything more is saved.
+/// The first damaged asset file met in this run (one per running game). Every exception the engine catches
+/// passes through the log, which hands asset faults here; the host stops the game once one is known, before
+/// anything more is saved.
 /// </summary>
 public static class AssetFaults
 {
-    private static AssetException? _first;
-
-    public static AssetException? First => Volatile.Read(ref _first);
+    public static AssetException? First => Volatile.Read(ref EngineContext.Current.FirstAssetFault);
 
     /// <summary>Keeps <paramref name="e"/> (or the asset fault inside it) when it is the first one.</summary>
     public static void Notice(Exception e)
@@ -17,11 +16,11 @@ public static class AssetFaults
         {
             if (x is AssetException a)
             {
-                Interlocked.CompareExchange(ref _first, a, null);
+                Interlocked.CompareExchange(ref EngineContext.Current.FirstAssetFault, a, null);
                 return;
             }
         }
     }
 
-    public static void Clear() => Volatile.Write(ref _first, null);
+    public static void Clear() => Volatile.Write(ref EngineContext.Current.FirstAssetFault, null);
 }

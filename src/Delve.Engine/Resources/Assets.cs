@@ -7,23 +7,33 @@ namespace Delve.Engine;
 /// <summary>
 /// Resources by name from the assets folder: text tables ("data/monsterData" finds the file whatever its
 /// extension), sprite sets (a PNG sheet and its JSON manifest), templates (scene files under
-/// scene/templates) and audio clips. Everything is loaded on first use and kept.
+/// scene/templates) and audio clips. Everything is loaded on first use and kept, by each running game for
+/// itself (its <see cref="EngineContext"/>): games side by side may read different folders.
 /// </summary>
 public static class Assets
 {
-    private static string? _root;
-    private static readonly Dictionary<string, SpriteSheet?> Sheets = new();
-    private static readonly Dictionary<string, GameObject?> Templates = new();
-    private static readonly Dictionary<string, AudioClip?> Clips = new();
+    /// <summary>One game's assets folder and what it has loaded from it.</summary>
+    internal sealed class Cache
+    {
+        public string? Root;
+        public readonly Dictionary<string, SpriteSheet?> Sheets = new();
+        public readonly Dictionary<string, GameObject?> Templates = new();
+        public readonly Dictionary<string, AudioClip?> Clips = new();
+    }
+
+    private static Cache Current => EngineContext.Current.AssetCache;
+    private static Dictionary<string, SpriteSheet?> Sheets => Current.Sheets;
+    private static Dictionary<string, GameObject?> Templates => Current.Templates;
+    private static Dictionary<string, AudioClip?> Clips => Current.Clips;
 
     /// <summary>The assets folder: beside the program, or the first "assets" folder above it.</summary>
     public static string Root
     {
-        get => _root ??= FindRoot(AppContext.BaseDirectory)
-                         ?? throw new AssetException("assets", 0, "no assets folder found beside or above " + AppContext.BaseDirectory);
+        get => Current.Root ??= FindRoot(AppContext.BaseDirectory)
+                                ?? throw new AssetException("assets", 0, "no assets folder found beside or above " + AppContext.BaseDirectory);
         set
         {
-            _root = Path.GetFullPath(value);
+            Current.Root = Path.GetFullPath(value);
             ClearCache();
         }
     }

@@ -1,12 +1,15 @@
+using Delve.Tests;
+
 namespace Delve.Engine.Tests;
 
 public sealed class LogFileTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "delve-log-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGame _game = new();
 
     public void Dispose()
     {
-        Log.CloseFile();
+        _game.Dispose();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 

@@ -1,3 +1,5 @@
+using Delve.Tests;
+
 namespace Delve.Engine.Tests;
 
 public class EngineContextTests
@@ -56,12 +58,13 @@ public class EngineContextTests
     public void AHostRunsInAContextOfItsOwnThatItsDisposalLeaves()
     {
         string dir = Path.Combine(Path.GetTempPath(), "delve-ctx-" + Guid.NewGuid().ToString("N"));
-        string assets = Path.Combine(dir, "assets"), oldRoot = Assets.Root;
+        string assets = Path.Combine(dir, "assets");
         foreach (string sub in new[] { "scene", "sprites", "audio" }) Directory.CreateDirectory(Path.Combine(assets, sub));
         using var outer = EngineContext.Enter();
         var before = new Scene("before");
         before.MakeActive();
         var random = Rand.Source;
+        string realAssets = Assets.Root;
         try
         {
             using (var host = new GameHost(GameOptions.Parse(["--headless", "--frames", "2", "--data-dir", Path.Combine(dir, "data"), "--assets", assets, "--seed", "3"]), _ => { }))
@@ -71,14 +74,14 @@ public class EngineContextTests
                 Assert.Same(host.Scene, Scene.Active);
                 Assert.NotSame(random, Rand.Source);
                 Assert.Equal(Path.Combine(dir, "data"), Application.DataFolder);
+                Assert.Equal(assets, Assets.Root);
             }
             Assert.Same(before, Scene.Active);
             Assert.Same(random, Rand.Source);
-            Assert.Equal(Application.DefaultDataFolder(), Application.DataFolder);
+            Assert.Equal((Application.DefaultDataFolder(), realAssets), (Application.DataFolder, Assets.Root));
         }
         finally
         {
-            Assets.Root = oldRoot;
             Directory.Delete(dir, recursive: true);
         }
     }
@@ -117,6 +120,72 @@ public class EngineContextTests
         Assert.Equal((333, 777), (seenThere, theirs));
         Assert.Equal(1f, scaleOnANewThread);
         Assert.Equal((3, 0.3f, 1, 0.025f), (theirFrames, MathF.Round(theirTime, 5), Time.FrameCount, MathF.Round(Time.Now, 5)));
+    }
+
+    [Fact]
+    public void WorkStartedInAContextLogsAndWritesThroughItsGame()
+    {
+        using var game = new TestGame();
+        var files = new NoFiles();
+        FileSystem.Current = files;
+        IFileSystem? onThread = null, inTask = null;
+        var worker = new Thread(() =>
+        {
+            onThread = FileSystem.Current;
+            Log.Warn("from the worker");
+        });
+        worker.Start();
+        worker.Join();
+        TestGame.RunHere(() => Task.Run(() =>
+        {
+            inTask = FileSystem.Current;
+            Log.Warn("from a task");
+        }));
+
+        Assert.Same(files, onThread);
+        Assert.Same(files, inTask);
+        Assert.Contains(Log.CapturedLines(), l => l.EndsWith("from the worker", StringComparison.Ordinal));
+        Assert.Contains(Log.CapturedLines(), l => l.EndsWith("from a task", StringComparison.Ordinal));
+        using (EngineContext.Enter())
+        {
+            // a game of its own sees none of it
+            Assert.NotSame(files, FileSystem.Current);
+            Assert.Empty(Log.CapturedLines());
+        }
+    }
+
+    private sealed class NoFiles : IFileSystem
+    {
+        public Stream OpenWrite(string path, FileMode mode, FileOptions options) => throw new NotSupportedException();
+        public void Move(string source, string destination, bool overwrite) => throw new NotSupportedException();
+        public void Delete(string path) => throw new NotSupportedException();
+        public void CreateDirectory(string path) => throw new NotSupportedException();
+    }
+
+    [Fact]
+    public void AnAwaitingTestGoesOnOnItsOwnThreadWithItsGameAndClock()
+    {
+        using var game = new TestGame();
+        var scene = new Scene("awaits");
+        scene.MakeActive();
+        Screen.Width = 321;
+        var thread = Thread.CurrentThread;
+        var seen = TestGame.RunHere(async () =>
+        {
+            await Task.Delay(20);
+            await Task.Run(() => Thread.Sleep(5));
+            scene.Step(0.1f);
+            await Task.Yield();
+            return (Thread.CurrentThread == thread, Screen.Width, Time.FrameCount, Scene.Active == scene);
+        });
+
+        Assert.Equal((true, 321, 1, true), seen);
+        var e = Assert.Throws<InvalidDataException>(() => TestGame.RunHere(async () =>
+        {
+            await Task.Delay(1);
+            throw new InvalidDataException("inside");
+        }));
+        Assert.Equal("inside", e.Message);
     }
 
     [Fact]

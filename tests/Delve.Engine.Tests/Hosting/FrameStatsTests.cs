@@ -1,3 +1,5 @@
+using Delve.Tests;
+
 using System.Globalization;
 
 namespace Delve.Engine.Tests;
@@ -85,11 +87,12 @@ public class FrameStatsTests
     {
         string dir = Path.Combine(Path.GetTempPath(), "delve-stats-" + Guid.NewGuid().ToString("N"));
         string file = Path.Combine(dir, "stats", "frames.txt");
-        string assets = Path.Combine(dir, "assets"), oldRoot = Assets.Root;
+        string assets = Path.Combine(dir, "assets");
         // an assets folder with nothing in it: the host checks what it holds before the first frame
         foreach (string sub in new[] { "scene", "sprites", "audio" }) Directory.CreateDirectory(Path.Combine(assets, sub));
         try
         {
+            using var game = new TestGame();
             var options = GameOptions.Parse(["--headless", "--frames", "30", "--data-dir", Path.Combine(dir, "data"), "--assets", assets, "--frame-stats", file]);
             Assert.Equal(file, options.FrameStatsFile);
             using var host = new GameHost(options, _ => { });
@@ -99,8 +102,6 @@ public class FrameStatsTests
         }
         finally
         {
-            Assets.Root = oldRoot;
-            Log.CloseFile();
             Directory.Delete(dir, recursive: true);
         }
     }

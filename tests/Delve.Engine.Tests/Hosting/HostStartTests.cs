@@ -9,7 +9,8 @@ namespace Delve.Engine.Tests;
 public sealed class HostStartTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "delve-host-" + Guid.NewGuid().ToString("N"));
-    private readonly string _oldRoot = Assets.Root;
+    private readonly TestGame _game = new();
+    private readonly string _realAssets = Assets.Root;
     private string Data => Path.Combine(_dir, "data");
     private string AssetsDir => Path.Combine(_dir, "assets");
     private readonly List<GameHost> _hosts = new();
@@ -20,27 +21,22 @@ public sealed class HostStartTests : IDisposable
         Directory.CreateDirectory(Path.Combine(AssetsDir, "sprites"));
         Directory.CreateDirectory(Path.Combine(AssetsDir, "audio"));
         foreach (string ext in new[] { ".png", ".json" })
-            File.Copy(Path.Combine(_oldRoot, "sprites", "miaoEgg" + ext), Path.Combine(AssetsDir, "sprites", "egg" + ext));
-        File.Copy(Path.Combine(_oldRoot, "audio", "sfx", "6_click.wav"), Path.Combine(AssetsDir, "audio", "click.wav"));
+            File.Copy(Path.Combine(_realAssets, "sprites", "miaoEgg" + ext), Path.Combine(AssetsDir, "sprites", "egg" + ext));
+        File.Copy(Path.Combine(_realAssets, "audio", "sfx", "6_click.wav"), Path.Combine(AssetsDir, "audio", "click.wav"));
         Log.ToStandardError = false;
-        Log.Capture = true;
-        Log.ClearCaptured();
     }
 
     public void Dispose()
     {
         foreach (var host in _hosts) host.Dispose(); // what the runs set goes with their contexts
-        Log.CloseFile();
-        Log.Capture = false;
+        _game.Dispose();
         Log.ToStandardError = true;
-        Assets.Root = _oldRoot;
-        AssetFaults.Clear();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
     private sealed class QuitWatcher : Behaviour
     {
-        public static int Quits;
+        [ThreadStatic] public static int Quits; // the runs of this thread's test
         protected override void OnApplicationQuit() => Quits++;
     }
 

@@ -6,21 +6,18 @@ namespace Delve.Engine.Tests;
 public sealed class DiskFaultTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "delve-disk-" + Guid.NewGuid().ToString("N"));
-    private readonly FaultyFileSystem _disk = new();
+    private readonly TestGame _game = new();
+    private readonly FaultyFileSystem _disk = new(); // the game's disk, gone with it
 
     public DiskFaultTests()
     {
         Directory.CreateDirectory(_dir);
         Log.ToStandardError = false;
-        Log.Capture = true;
-        Log.ClearCaptured();
     }
 
     public void Dispose()
     {
-        Log.CloseFile();
-        _disk.Dispose();
-        Log.Capture = false;
+        _game.Dispose();
         Log.ToStandardError = true;
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }

@@ -1,19 +1,18 @@
+using Delve.Tests;
+
 namespace Delve.Engine.Tests;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "delve-prefs-" + Guid.NewGuid().ToString("N"));
     private string File_ => Path.Combine(_dir, "prefs.json");
+    private readonly TestGame _game = new();
 
-    public PreferenceStoreTests()
-    {
-        Directory.CreateDirectory(_dir);
-        Log.Capture = true;
-    }
+    public PreferenceStoreTests() => Directory.CreateDirectory(_dir);
 
     public void Dispose()
     {
-        Log.Capture = false;
+        _game.Dispose();
         Directory.Delete(_dir, recursive: true);
     }
 

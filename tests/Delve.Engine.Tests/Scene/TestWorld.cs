@@ -39,8 +39,8 @@ internal sealed class TestWorld : IDisposable
 /// <summary>Writes "name:Hook" for every lifecycle call it receives.</summary>
 public sealed class Recorder : Behaviour
 {
-    /// <summary>Where new recorders write; each can be pointed elsewhere afterwards.</summary>
-    public static List<string>? Sink;
+    /// <summary>Where new recorders made on this thread write; each can be pointed elsewhere afterwards.</summary>
+    [ThreadStatic] public static List<string>? Sink;
     [NonSerialized] public List<string>? Events = Sink;
     public Action? OnUpdate;
 

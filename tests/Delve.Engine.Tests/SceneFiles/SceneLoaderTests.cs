@@ -1,3 +1,4 @@
+using Delve.Tests;
 using System.Numerics;
 
 namespace Delve.Engine.Tests;
@@ -45,7 +46,6 @@ public sealed class WakeProbe : Behaviour
 public sealed class SceneLoaderTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "delve-scene-" + Guid.NewGuid().ToString("N"));
-    private readonly string _oldRoot = Assets.Root;
     private readonly TestWorld _world = new();
 
     public SceneLoaderTests()
@@ -58,7 +58,6 @@ public sealed class SceneLoaderTests : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        Assets.Root = _oldRoot;
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -207,10 +206,7 @@ public sealed class SceneLoaderTests : IDisposable
         Write("main.yaml", "objects:\n  - name: root\n    children:\n      - include: part\n");
         Write("part.yaml", "name: part\nposition: [1, 2, 0]\n");
         Write("templates/broken.yaml", "name: broken\nchildren: [\n");
-        // waited for on the test's thread: the world's engine context is entered there, not on the thread an await resumes on
-#pragma warning disable xUnit1031
-        SceneLoader.Preparse(_dir).Wait();
-#pragma warning restore xUnit1031
+        TestGame.RunHere(() => SceneLoader.Preparse(_dir));
         var roots = SceneLoader.LoadScene(_world.Scene);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 0), roots[0].Transform.Find("part")!.LocalPosition);
         var e = Assert.Throws<SceneLoadException>(() => SceneLoader.LoadTemplateFile(Path.Combine(_dir, "scene", "templates", "broken.yaml")));

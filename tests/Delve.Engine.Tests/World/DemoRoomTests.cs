@@ -18,8 +18,6 @@ public sealed class DemoRoomTests
         string dir = keep is { Length: > 0 }
             ? Path.Combine(keep, dark ? "dark" : "lit")
             : Path.Combine(Path.GetTempPath(), "delve-demo-" + Guid.NewGuid().ToString("N"), dark ? "dark" : "lit");
-        string? oldRoot = null;
-        try { oldRoot = Assets.Root; } catch (AssetException) { }
         DemoRoom.Write(dir, dark);
         try
         {
@@ -53,7 +51,6 @@ public sealed class DemoRoomTests
         }
         finally
         {
-            if (oldRoot is not null) Assets.Root = oldRoot;
             if (keep is not { Length: > 0 }) Directory.Delete(Path.GetDirectoryName(dir)!, recursive: true);
         }
     }

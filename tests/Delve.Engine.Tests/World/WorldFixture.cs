@@ -12,7 +12,6 @@ internal sealed class WorldFixture : IDisposable
 
     public WorldFixture()
     {
-        Layers.Reset();
         Scene = new Scene("world test");
         Scene.MakeActive();
     }
@@ -74,7 +73,6 @@ internal sealed class WorldFixture : IDisposable
     public void Dispose()
     {
         Scene.Unload();
-        Layers.Reset();
         _game.Dispose();
     }
 }
