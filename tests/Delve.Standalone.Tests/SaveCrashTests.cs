@@ -39,7 +39,9 @@ public sealed class SaveCrashTests : IDisposable
         string dll = GameDll();
         Assert.True(File.Exists(dll), $"the game's build is missing: {dll}");
         int kills = int.TryParse(Environment.GetEnvironmentVariable("DELVE_SAVE_KILLS"), out int k) ? k : 200;
-        const int lanes = 8;
+        // the kills are shared out over as many games at once as the machine has cores (8 at least): each
+        // lane's game runs flat out, so more lanes than cores would only stretch every run
+        int lanes = Math.Clamp(Environment.ProcessorCount, 8, 16);
         var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
         int loadsChecked = 0, backupsChecked = 0;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Delve.Engine;
+using Delve.Tests;
 
 namespace Delve.Game.Tests.Content;
 
@@ -17,6 +18,7 @@ public class SpriteSetTests
     [MemberData(nameof(Sets))]
     public void Sheet_loads_and_every_sprite_lies_inside_it(string set)
     {
+        using var game = new TestGame();
         Assets.Root = ContentFiles.Root;
         // The engine's loader throws on a sprite outside its sheet and on a name used twice.
         var sheet = Assets.LoadSheet(set);
