@@ -182,6 +182,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
         _passes.End(PassTimer.Pass.Present);
         _host.Stats?.EndDraw();
+        StartUpCollector.Release();
     }
 
     private void SaveShot(string file)

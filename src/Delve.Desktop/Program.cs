@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // no collections until the title shows (the start's garbage goes in one background pass after it)
+        StartUpCollector.Hold();
         GameOptions options;
         try
         {

@@ -237,6 +237,7 @@ public sealed class GameHost : IDisposable
             CollectDrawing();
             EndFrame();
             Stats?.EndDraw();
+            StartUpCollector.Release();
             if (Options.Frames is null && _script is null) break; // nothing would ever stop it
         }
         Shutdown();
