@@ -10,6 +10,7 @@ namespace Delve.Desktop;
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private readonly GameHost _host;
+    private readonly Task<Fonts> _fonts;
     private readonly GraphicsDeviceManager _graphics;
     private DrawBackend _draw = null!;
     private LightingPass _lighting = null!;
@@ -21,9 +22,31 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private MouseState _prevMouse;
     private bool _shutDown;
 
-    public DesktopGame(GameHost host)
+    /// <summary>
+    /// Starts the run on a worker thread (the fonts on another) and makes the window meanwhile: the scene is
+    /// built while the window and its GL context are made, and the first frame waits only for what is left.
+    /// </summary>
+    public static DesktopGame Launch(GameHost host)
+    {
+        // The fonts come from the assets folder, so --assets must hold before they load.
+        if (host.Options.AssetsDir is { } assets) Assets.Root = assets;
+        string fontsDir = Path.Combine(Assets.CheckRoot(), "fonts");
+        var fonts = Task.Run(() => new Fonts(fontsDir));
+        host.SetUpServices = () =>
+        {
+            // text is laid out as it is drawn, and heard and copied through the window's library
+            Engine.Fonts.Metrics = new FontStashMetrics(fonts.GetAwaiter().GetResult());
+            Application.Platform = new SdlPlatformServices();
+            Audio.Backend = new DesktopAudio();
+        };
+        host.BeginStart();
+        return new DesktopGame(host, fonts);
+    }
+
+    private DesktopGame(GameHost host, Task<Fonts> fonts)
     {
         _host = host;
+        _fonts = fonts;
         var (width, height) = WithinScreen(host.Options.Width, host.Options.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -64,15 +87,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        // The fonts come from the assets folder, so --assets must hold before they load.
-        if (_host.Options.AssetsDir is { } assets) Assets.Root = assets;
-        var fonts = new Fonts(Path.Combine(Assets.CheckRoot(), "fonts"));
-        Engine.Fonts.Metrics = new FontStashMetrics(fonts);
-        Application.Platform = new SdlPlatformServices();
-        _draw = new DrawBackend(GraphicsDevice, fonts);
-        Audio.Backend = new DesktopAudio();
+        _draw = new DrawBackend(GraphicsDevice, _fonts.GetAwaiter().GetResult());
         _present = new SpriteBatch(GraphicsDevice);
-        _host.Start();
+        // the run started on its worker in Launch; from here its frames are played on this thread
+        _host.EndStart();
         _passes = new PassTimer(_host.Stats, _host.Options.PassTimes);
         _lighting = new LightingPass(GraphicsDevice, _passes);
         SyncSize();

@@ -56,7 +56,7 @@ public static class Program
             }
             else
             {
-                using var game = new DesktopGame(host);
+                using var game = DesktopGame.Launch(host);
                 game.Run();
             }
         }

@@ -120,6 +120,20 @@ public sealed class EngineContext : IDisposable
         return context;
     }
 
+    /// <summary>
+    /// Enters this context again, on the calling thread, after the thread that entered it left it: a run built
+    /// on a worker while the window is made is played on the window's thread. One thread holds it at a time.
+    /// </summary>
+    public void Resume()
+    {
+        if (_thread is not null) throw new InvalidOperationException("an engine context is resumed only once the thread that held it left it");
+        _outer = t_current;
+        _outerFlowing = Flowing.Value;
+        _thread = Thread.CurrentThread;
+        t_current = this;
+        Flowing.Value = this;
+    }
+
     /// <summary>The context entered before this one comes back (only on the thread that entered it).</summary>
     public void Dispose()
     {

@@ -18,6 +18,9 @@ public sealed class GameHost : IDisposable
     private readonly List<(Key Key, int Frame)> _pendingKeyUps = new();
     private int _pendingClickUpFrame = -1;
     private bool _sceneMade;
+    // a start running on a worker (BeginStart), and whether the run is on the thread that plays its frames
+    private Task? _starting;
+    private bool _playing;
 
     public GameHost(GameOptions options, Action<Scene> buildScene)
     {
@@ -51,6 +54,12 @@ public sealed class GameHost : IDisposable
     /// <summary>The frame statistics of --frame-stats, from <see cref="Start"/> to <see cref="Shutdown"/>; the window stamps its frames into them.</summary>
     public FrameStats? Stats { get; private set; }
 
+    /// <summary>
+    /// What the window puts into the run's context before the scene is built, inside that context: its text
+    /// measures, platform services and sound (set outside, they would be the process's, not the run's).
+    /// </summary>
+    public Action? SetUpServices { get; set; }
+
     /// <summary>The time of every headless frame.</summary>
     public const float HeadlessDelta = 1f / 60f;
 
@@ -62,19 +71,60 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public void Start()
     {
+        StartHere();
+        _playing = true;
+    }
+
+    /// <summary>
+    /// <see cref="Start"/> on a worker thread, so that the window can make its GL context meanwhile;
+    /// <see cref="EndStart"/> waits for it and brings the run onto the thread that will play its frames.
+    /// </summary>
+    public void BeginStart()
+    {
+        if (_starting is not null || _context is not null) throw new InvalidOperationException("the run is started already");
+        _starting = Task.Factory.StartNew(() =>
+        {
+            StartHere();
+            _context!.Dispose(); // the worker leaves the run's context; EndStart resumes it
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>Waits for <see cref="BeginStart"/>'s start; what stopped it is thrown here, as <see cref="Start"/> throws it.</summary>
+    public void EndStart()
+    {
+        var starting = _starting ?? throw new InvalidOperationException("EndStart without BeginStart");
+        _starting = null;
+        starting.GetAwaiter().GetResult();
+        _context!.Resume();
+        _playing = true;
+    }
+
+    private void StartHere()
+    {
         _context ??= EngineContext.EnterRun();
         try { StartInContext(); }
         catch
         {
             // nothing of a start that could not begin outlives it
-            Dispose();
+            _context?.Dispose();
+            _context = null;
             throw;
         }
+    }
+
+    // A start still running on its worker ends before the run is shut down or left (its faults are the start's).
+    private void WaitForStart()
+    {
+        if (_starting is not { } starting) return;
+        _starting = null;
+        try { starting.Wait(); }
+        catch (AggregateException) { }
     }
 
     /// <summary>Leaves the run's context on the thread that entered it (after <see cref="Shutdown"/>, or instead of it).</summary>
     public void Dispose()
     {
+        WaitForStart();
         _context?.Dispose();
         _context = null;
     }
@@ -98,6 +148,7 @@ public sealed class GameHost : IDisposable
         Application.ScreenCapture = file => ScreenshotRequested?.Invoke(file);
         Screen.Width = Options.Width;
         Screen.Height = Options.Height;
+        SetUpServices?.Invoke();
         Scene = new Scene("main");
         _sceneMade = true;
         Scene.MakeActive();
@@ -199,8 +250,10 @@ public sealed class GameHost : IDisposable
     /// <summary>Quit hooks, the preference store and the log, once.</summary>
     public void Shutdown()
     {
-        // a start that failed before the scene (a window closing after it) has nothing to shut down
-        if (!_sceneMade)
+        // a start that failed before the scene (a window closing after it), or a run whose window never came
+        // to play it, has nothing to shut down
+        WaitForStart();
+        if (!_sceneMade || !_playing)
         {
             Log.CloseFile();
             return;

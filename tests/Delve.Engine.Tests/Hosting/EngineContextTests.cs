@@ -86,6 +86,68 @@ public class EngineContextTests
         }
     }
 
+    private sealed class StartWatcher : Behaviour
+    {
+        public int StartedOn;
+        protected override void Start() => StartedOn = Environment.CurrentManagedThreadId;
+    }
+
+    [Fact]
+    public void AHostStartedOnAWorkerIsPlayedOnTheThreadThatEndsItsStartWithTheServicesItWasGiven()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "delve-ctx-" + Guid.NewGuid().ToString("N"));
+        string assets = Path.Combine(dir, "assets"), oldRoot = Assets.Root;
+        foreach (string sub in new[] { "scene", "sprites", "audio" }) Directory.CreateDirectory(Path.Combine(assets, sub));
+        using var outer = EngineContext.Enter();
+        var before = new Scene("before");
+        before.MakeActive();
+        var (processMetrics, processSound) = (Fonts.Metrics, Audio.Backend);
+        var (metrics, sound) = (new EstimatedFontMetrics(), new NullAudioBackend());
+        try
+        {
+            int builtOn = 0;
+            StartWatcher? watcher = null;
+            var options = GameOptions.Parse(["--headless", "--frames", "2", "--data-dir", Path.Combine(dir, "data"), "--assets", assets]);
+            using (var host = new GameHost(options, _ =>
+                   {
+                       builtOn = Environment.CurrentManagedThreadId;
+                       // what the window set up is there while the scene is built
+                       Assert.Same(metrics, Fonts.Metrics);
+                       watcher = new GameObject("watcher").AddComponent<StartWatcher>();
+                   }))
+            {
+                host.SetUpServices = () => (Fonts.Metrics, Audio.Backend) = (metrics, sound);
+                host.BeginStart();
+                host.EndStart();
+                host.BeginFrame(GameHost.HeadlessDelta);
+                host.EndFrame();
+
+                Assert.NotEqual(Environment.CurrentManagedThreadId, builtOn);
+                Assert.Equal(Environment.CurrentManagedThreadId, watcher!.StartedOn);
+                Assert.Same(host.Scene, Scene.Active);
+                Assert.Same(metrics, Fonts.Metrics);
+                Assert.Same(sound, Audio.Backend);
+                host.Shutdown();
+            }
+            Assert.Same(before, Scene.Active);
+            Assert.Same(processMetrics, Fonts.Metrics);
+            Assert.Same(processSound, Audio.Backend);
+
+            // a start that cannot begin throws where it is ended, and leaves nothing behind
+            File.WriteAllText(Path.Combine(dir, "file"), "");
+            using var bad = new GameHost(GameOptions.Parse(["--headless", "--data-dir", Path.Combine(dir, "file")]), _ => { });
+            bad.BeginStart();
+            var e = Assert.Throws<StartUpException>(bad.EndStart);
+            Assert.Equal(GameHost.ExitDataFolder, e.ExitCode);
+            Assert.Same(before, Scene.Active);
+        }
+        finally
+        {
+            Assets.Root = oldRoot;
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void TwoThreadsInContextsOfTheirOwnNeverSeeEachOthersStateOrClock()
     {
@@ -193,11 +255,14 @@ public class EngineContextTests
     {
         var context = EngineContext.Enter();
         Exception? error = null;
-        var other = new Thread(() => error = Record.Exception(context.Dispose));
+        Exception? resumed = null;
+        var other = new Thread(() => (error, resumed) = (Record.Exception(context.Dispose), Record.Exception(context.Resume)));
         other.Start();
         other.Join();
         context.Dispose();
 
+        // nor is it taken over by another thread while this one holds it
         Assert.IsType<InvalidOperationException>(error);
+        Assert.IsType<InvalidOperationException>(resumed);
     }
 }

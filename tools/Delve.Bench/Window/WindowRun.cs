@@ -15,7 +15,7 @@ internal static class WindowRun
             DelveScene.Build(scene);
             new GameObject("测速").AddComponent<WindowScenario>().Scenario = scenario;
         });
-        using var game = new DesktopGame(host);
+        using var game = DesktopGame.Launch(host);
         game.Run();
         return 0;
     }
