@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Delve.Engine;
@@ -8,14 +9,15 @@ namespace Delve.Engine;
 /// </summary>
 public static class ComponentTypes
 {
-    private static readonly Dictionary<string, Type?> ByName = new();
+    // read without a lock for every component a scene file names; written only while an assembly registers
+    private static readonly ConcurrentDictionary<string, Type?> ByName = new();
     private static readonly HashSet<Assembly> Registered = new();
 
     static ComponentTypes() => Register(typeof(Component).Assembly);
 
     public static void Register(Assembly assembly)
     {
-        lock (ByName)
+        lock (Registered)
         {
             if (!Registered.Add(assembly)) return;
             foreach (var t in assembly.GetTypes())
@@ -28,13 +30,7 @@ public static class ComponentTypes
         }
     }
 
-    public static Type? Find(string name)
-    {
-        lock (ByName) return ByName.TryGetValue(name, out var t) ? t : null;
-    }
+    public static Type? Find(string name) => ByName.TryGetValue(name, out var t) ? t : null;
 
-    public static bool IsAmbiguous(string name)
-    {
-        lock (ByName) return ByName.TryGetValue(name, out var t) && t is null;
-    }
+    public static bool IsAmbiguous(string name) => ByName.TryGetValue(name, out var t) && t is null;
 }

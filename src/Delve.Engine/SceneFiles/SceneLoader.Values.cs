@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -10,23 +11,26 @@ public sealed partial class SceneLoader
 {
     private const BindingFlags MemberFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private void SetMember(string file, object target, string member, YamlNode value, string path, GameObject fileRoot, YamlNode at)
+    private void SetMember(string file, object target, string member, YamlNode value, At path, GameObject fileRoot, YamlNode at)
     {
         var type = target.GetType();
-        var field = FindField(type, member);
-        if (field is not null)
+        switch (FindMember(type, member))
         {
-            SetOrDefer(file, value, field.FieldType, path, fileRoot, v => field.SetValue(target, v));
-            return;
-        }
-        var prop = FindProperty(type, member);
-        if (prop is { CanWrite: true })
-        {
-            SetOrDefer(file, value, prop.PropertyType, path, fileRoot, v => prop.SetValue(target, v));
-            return;
+            case FieldInfo field:
+                SetOrDefer(file, value, field.FieldType, path, fileRoot, v => field.SetValue(target, v));
+                return;
+            case PropertyInfo { CanWrite: true } prop:
+                SetOrDefer(file, value, prop.PropertyType, path, fileRoot, v => prop.SetValue(target, v));
+                return;
         }
         throw Error(file, at, path, $"{type.Name} has no field '{member}'");
     }
+
+    // A field, else a property, by type and name: found once for all the objects that set it.
+    private static readonly ConcurrentDictionary<(Type, string), MemberInfo?> Members = new();
+
+    private static MemberInfo? FindMember(Type type, string name) =>
+        Members.GetOrAdd((type, name), static key => (MemberInfo?)FindField(key.Item1, key.Item2) ?? FindProperty(key.Item1, key.Item2));
 
     private static FieldInfo? FindField(Type type, string name)
     {
@@ -49,7 +53,7 @@ public sealed partial class SceneLoader
     }
 
     // References wait until the whole tree exists; every other value is set at once.
-    private void SetOrDefer(string file, YamlNode node, Type type, string path, GameObject fileRoot, Action<object?> assign)
+    private void SetOrDefer(string file, YamlNode node, Type type, At path, GameObject fileRoot, Action<object?> assign)
     {
         if (IsReference(node, out string? refPath) && IsObjectType(type))
         {
@@ -64,7 +68,7 @@ public sealed partial class SceneLoader
     private static bool IsReference(YamlNode node, out string? path)
     {
         path = null;
-        if (node is YamlMappingNode m && m.Children.Count == 1 && m.Children.TryGetValue(new YamlScalarNode("ref"), out var p) && p is YamlScalarNode s)
+        if (node is YamlMappingNode m && m.Children.Count == 1 && m.Children.TryGetValue(Key.Ref, out var p) && p is YamlScalarNode s)
         {
             path = s.Value ?? "";
             return true;
@@ -72,7 +76,7 @@ public sealed partial class SceneLoader
         return false;
     }
 
-    private object? ConvertValue(string file, YamlNode node, Type type, string path, GameObject fileRoot)
+    private object? ConvertValue(string file, YamlNode node, Type type, At path, GameObject fileRoot)
     {
         var underlying = Nullable.GetUnderlyingType(type);
         if (underlying is not null)
@@ -129,7 +133,7 @@ public sealed partial class SceneLoader
         if (IsObjectType(type))
         {
             if (node is YamlScalarNode { Value: "null" or "~" or "" }) return null;
-            if (node is YamlMappingNode m && m.Children.Count == 1 && m.Children.TryGetValue(new YamlScalarNode("template"), out var tn))
+            if (node is YamlMappingNode m && m.Children.Count == 1 && m.Children.TryGetValue(Key.Template, out var tn))
             {
                 string name = ScalarAt(file, tn, path);
                 var t = Assets.LoadTemplate(name) ?? throw Error(file, node, path, $"unknown template '{name}'");
@@ -140,7 +144,7 @@ public sealed partial class SceneLoader
             throw Error(file, node, path, $"a {type.Name} value is written {{ref: path}} or {{template: name}}");
         }
         if (type == typeof(Sprite[]) && node is YamlMappingNode setNode && setNode.Children.Count == 1 &&
-            setNode.Children.TryGetValue(new YamlScalarNode("set"), out var setName))
+            setNode.Children.TryGetValue(Key.Set, out var setName))
         {
             // {set: name}: every sprite of a set, in the set's own order.
             string name = ScalarAt(file, setName, path);
@@ -192,19 +196,19 @@ public sealed partial class SceneLoader
         foreach (var r in _refs)
         {
             GameObject? target = r.Path.StartsWith('/') ? FindAbsolute(r.Path) : FindRelative(r.FileRoot, r.Path);
-            if (target is null) throw new SceneLoadException(Rel(r.File), r.Line, r.ObjectPath, $"reference '{r.Path}' finds no object");
+            if (target is null) throw new SceneLoadException(Rel(r.File), r.Line, r.ObjectPath.ToString(), $"reference '{r.Path}' finds no object");
             object value;
             if (r.Wanted == typeof(GameObject)) value = target;
             else if (r.Wanted == typeof(Transform)) value = target.Transform;
             else value = target.GetComponent(r.Wanted)
-                         ?? throw new SceneLoadException(Rel(r.File), r.Line, r.ObjectPath, $"reference '{r.Path}' has no {r.Wanted.Name}");
+                         ?? throw new SceneLoadException(Rel(r.File), r.Line, r.ObjectPath.ToString(), $"reference '{r.Path}' has no {r.Wanted.Name}");
             r.Assign(value);
         }
         _refs.Clear();
         // Listeners bind at the first click; a misspelt one is found here instead of by a player.
         foreach (var c in _calls)
             if (c.Call.Problem(c.ValueType) is { } problem)
-                throw new SceneLoadException(Rel(c.File), c.Line, c.ObjectPath, "listener: " + problem);
+                throw new SceneLoadException(Rel(c.File), c.Line, c.ObjectPath.ToString(), "listener: " + problem);
         _calls.Clear();
     }
 
@@ -229,13 +233,13 @@ public sealed partial class SceneLoader
         return root.Transform.Find(path)?.GameObject;
     }
 
-    private static string ScalarAt(string file, YamlNode node, string path) =>
+    private static string ScalarAt(string file, YamlNode node, At path) =>
         node is YamlScalarNode s ? s.Value ?? "" : throw Error(file, node, path, "expected a plain value");
 
-    private static IList<YamlNode> Sequence(string file, YamlNode node, string path) =>
+    private static IList<YamlNode> Sequence(string file, YamlNode node, At path) =>
         node is YamlSequenceNode s ? s.Children : throw Error(file, node, path, "expected a list");
 
-    private static float[] Floats(string file, YamlNode node, string path, int min, int max = -1)
+    private static float[] Floats(string file, YamlNode node, At path, int min, int max = -1)
     {
         if (max < 0) max = min;
         var items = Sequence(file, node, path);
@@ -245,29 +249,29 @@ public sealed partial class SceneLoader
         return result;
     }
 
-    private static float ParseNumber(string file, YamlNode node, string path, string text) =>
+    private static float ParseNumber(string file, YamlNode node, At path, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : throw Error(file, node, path, $"'{text}' is not a number");
 
-    private static double ParseDouble(string file, YamlNode node, string path)
+    private static double ParseDouble(string file, YamlNode node, At path)
     {
         string text = ScalarAt(file, node, path);
         return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : throw Error(file, node, path, $"'{text}' is not a number");
     }
 
-    private static long ParseNumberExact(string file, YamlNode node, string path)
+    private static long ParseNumberExact(string file, YamlNode node, At path)
     {
         string text = ScalarAt(file, node, path);
         return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) ? v : throw Error(file, node, path, $"'{text}' is not a whole number");
     }
 
-    private static bool ParseBool(string file, YamlNode node, string path, string text) => text switch
+    private static bool ParseBool(string file, YamlNode node, At path, string text) => text switch
     {
         "true" or "True" => true,
         "false" or "False" => false,
         _ => throw Error(file, node, path, $"'{text}' is not true or false"),
     };
 
-    private static object ParseEnum(string file, YamlNode node, string path, Type type)
+    private static object ParseEnum(string file, YamlNode node, At path, Type type)
     {
         string text = ScalarAt(file, node, path);
         if (Enum.TryParse(type, text, false, out var v) && (Enum.IsDefined(type, v!) || char.IsDigit(text[0]) || text[0] == '-')) return v!;

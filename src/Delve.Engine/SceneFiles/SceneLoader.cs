@@ -30,9 +30,9 @@ public sealed partial class SceneLoader
     private Type? _eventValueType;
 
     // A listener written in a file, checked once its target reference is resolved.
-    private readonly record struct PendingCall(string File, int Line, string ObjectPath, PersistentCall Call, Type? ValueType);
+    private readonly record struct PendingCall(string File, int Line, At ObjectPath, PersistentCall Call, Type? ValueType);
 
-    private readonly record struct PendingRef(string File, int Line, string ObjectPath, GameObject FileRoot, string Path, Type Wanted, Action<object> Assign);
+    private readonly record struct PendingRef(string File, int Line, At ObjectPath, GameObject FileRoot, string Path, Type Wanted, Action<object> Assign);
 
     private SceneLoader() { }
 
@@ -145,8 +145,33 @@ public sealed partial class SceneLoader
         catch (Exception) { return file; }
     }
 
-    private static SceneLoadException Error(string file, YamlNode node, string objectPath, string message) =>
-        new(Rel(file), (int)node.Start.Line, objectPath, message);
+    private static SceneLoadException Error(string file, YamlNode node, At objectPath, string message) =>
+        new(Rel(file), (int)node.Start.Line, objectPath.ToString(), message);
+
+    // Where a value is, for a message: an object's path is spelt out only when something is wrong, not for
+    // every value of the thousands of objects a start builds.
+    private readonly struct At
+    {
+        private readonly GameObject? _object;
+        private readonly string? _text;
+
+        public At(GameObject? obj) => _object = obj;
+
+        private At(string text) => _text = text;
+
+        public static implicit operator At(string text) => new(text);
+
+        public override string ToString() => _text ?? _object?.Path ?? "";
+    }
+
+    // The keys looked up in every object and value, made once.
+    private static class Key
+    {
+        public static readonly YamlScalarNode Name = new("name"), Tag = new("tag"), Layer = new("layer"), Active = new("active"),
+            Position = new("position"), Rotation = new("rotation"), Scale = new("scale"), Components = new("components"),
+            Children = new("children"), Include = new("include"), Template = new("template"), Repeat = new("repeat"),
+            Type = new("type"), Ref = new("ref"), Set = new("set");
+    }
 
     private static string Scalar(YamlNode node) => node is YamlScalarNode s ? s.Value ?? "" : throw new FormatException("expected a plain value");
 }
