@@ -93,6 +93,7 @@ public sealed class EngineContext : IDisposable
     private bool _ownsLog = true;
     private EngineContext? _outer, _outerFlowing;
     private Time.Clock _outerClock;
+    private Time.Clock _handedClock; // the run's clock between HandOver and Resume
     private Thread? _thread;
 
     /// <summary>Gives this thread a fresh context, and a fresh clock, until the returned one is disposed.</summary>
@@ -121,17 +122,36 @@ public sealed class EngineContext : IDisposable
     }
 
     /// <summary>
-    /// Enters this context again, on the calling thread, after the thread that entered it left it: a run built
-    /// on a worker while the window is made is played on the window's thread. One thread holds it at a time.
+    /// Leaves this context, with its clock, for another thread to <see cref="Resume"/>: a run built on a worker
+    /// while the window is made is played on the window's thread. The thread that leaves stops being the one
+    /// whose clock every thread reads, so the thread that plays the frames becomes it.
     /// </summary>
+    public void HandOver()
+    {
+        if (_thread != Thread.CurrentThread)
+            throw new InvalidOperationException("an engine context is handed over by the thread that holds it");
+        _handedClock = Time.Save();
+        if (t_current == this)
+        {
+            t_current = _outer;
+            Flowing.Value = _outerFlowing;
+            Time.Restore(_outerClock);
+        }
+        _thread = null;
+        Time.HandOver();
+    }
+
+    /// <summary>Enters a context that was handed over (<see cref="HandOver"/>) on the calling thread, clock and all. One thread holds it at a time.</summary>
     public void Resume()
     {
         if (_thread is not null) throw new InvalidOperationException("an engine context is resumed only once the thread that held it left it");
         _outer = t_current;
         _outerFlowing = Flowing.Value;
+        _outerClock = Time.Save();
         _thread = Thread.CurrentThread;
         t_current = this;
         Flowing.Value = this;
+        Time.Restore(_handedClock);
     }
 
     /// <summary>The context entered before this one comes back (only on the thread that entered it).</summary>

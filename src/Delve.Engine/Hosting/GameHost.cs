@@ -85,7 +85,7 @@ public sealed class GameHost : IDisposable
         _starting = Task.Factory.StartNew(() =>
         {
             StartHere();
-            _context!.Dispose(); // the worker leaves the run's context; EndStart resumes it
+            _context!.HandOver(); // the worker leaves the run's context; EndStart resumes it
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 

@@ -106,6 +106,9 @@ public static class Time
         Publish();
     }
 
+    /// <summary>This thread stops being the one whose clock everybody reads (its run goes on on another thread).</summary>
+    internal static void HandOver() => Interlocked.CompareExchange(ref s_writer, 0, Environment.CurrentManagedThreadId);
+
     // The first thread to write a clock is the one everybody reads, until another writes one of its own.
     private static void Publish()
     {

@@ -124,6 +124,7 @@ public class EngineContextTests
 
                 Assert.NotEqual(Environment.CurrentManagedThreadId, builtOn);
                 Assert.Equal(Environment.CurrentManagedThreadId, watcher!.StartedOn);
+                Assert.Equal(1, Time.FrameCount);
                 Assert.Same(host.Scene, Scene.Active);
                 Assert.Same(metrics, Fonts.Metrics);
                 Assert.Same(sound, Audio.Backend);
