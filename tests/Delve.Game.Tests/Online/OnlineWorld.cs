@@ -82,21 +82,28 @@ internal sealed class OnlineWorld : IDisposable
         Keys = go.AddComponent<USEKEY>();
         Keys.ipdz = "127.0.0.1";
         Keys.udpPort = Server.UdpPort;
+        // a datagram's reply ends the wait as soon as it comes; a busy machine may take longer than the game's 2 s
+        Keys.replyTimeoutMs = 10_000;
         go.SetActive(true);
         W.Step();
     }
 
     public string SaveFilePath => SaveFile.InFolder(Folder, SaveFile.path);
 
-    /// <summary>Steps frames until the condition holds (the network answers between frames); fails after the timeout.</summary>
+    /// <summary>
+    /// Steps frames until the condition holds (the network answers between frames); fails after the timeout.
+    /// The frames go no faster than the game's clock, as in play: what the game waits for in game time (a
+    /// file read off the main thread, say) is not cut short by a test that steps faster on a busy machine.
+    /// </summary>
     public void StepUntil(Func<bool> done, double seconds = 10)
     {
         var sw = Stopwatch.StartNew();
-        while (!done())
+        for (int frames = 1; !done(); frames++)
         {
             Assert.True(sw.Elapsed.TotalSeconds < seconds, "timed out waiting for the exchange; log:\n" + string.Join("\n", Log.CapturedLines().TakeLast(8)));
             W.Step();
-            Thread.Sleep(2);
+            var ahead = TimeSpan.FromSeconds(frames * ItemWorld.Frame) - sw.Elapsed;
+            Thread.Sleep(ahead > TimeSpan.FromMilliseconds(2) ? ahead : TimeSpan.FromMilliseconds(2));
         }
     }
 

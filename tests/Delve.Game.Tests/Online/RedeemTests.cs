@@ -115,7 +115,7 @@ public sealed class RedeemTimeoutTests : Redeem
     [Fact]
     public void ASilentServerHoldsTheFrameNoLongerThanTwoSecondsAndOnlyWarns()
     {
-        Assert.Equal(2000, _o.Keys.replyTimeoutMs);
+        Assert.Equal(2000, USEKEY.ReplyTimeoutMs);
         // the wait is the socket's, in real time: a shorter one shows that it is kept, and ended
         _o.Keys.replyTimeoutMs = 300;
         _o.Server.Datagrams["QUIET"] = null;

@@ -9,12 +9,7 @@ public sealed class DamagedAssetsTests : IDisposable
     private readonly string _oldRoot = Assets.Root;
     private string Copy => Path.Combine(_game.Dir, "assets");
 
-    public void Dispose()
-    {
-        _game.Dispose();
-        Assets.Root = _oldRoot;
-        AssetFaults.Clear();
-    }
+    public void Dispose() => _game.Dispose();
 
     private static void CopyTree(string from, string to)
     {
