@@ -89,6 +89,7 @@ public sealed class EngineContext : IDisposable
     internal readonly Assets.Cache AssetCache = new();
     internal readonly LayerTable Layers = new();
     internal Dictionary<string, int> SortingOrder = SortingLayers.Default();
+    internal IReadOnlyList<Sprite>? InlineAtlas;
 
     private bool _ownsLog = true;
     private EngineContext? _outer, _outerFlowing;

@@ -18,6 +18,11 @@ public class EngineContextTests
         var (prefs, input, random) = (Prefs.Store, Input.State, Rand.Source);
         var marker = new Marker();
         ContextSlot<Marker>.Value = marker;
+        Layers.SetName(5, "外层");
+        Layers.SetCollision(5, 6, false);
+        SortingLayers.Set(["Back", "Front"]);
+        IReadOnlyList<Sprite> atlas = [];
+        InlineSprites.Atlas = atlas;
 
         using (EngineContext.Enter())
         {
@@ -29,6 +34,10 @@ public class EngineContextTests
             Assert.NotSame(random, Rand.Source);
             Assert.Null(ContextSlot<Marker>.Value);
             Assert.Equal((1f, 0, 0.0, 0.0), (Time.TimeScale, Time.FrameCount, Time.TimeSinceStart, Time.UnscaledTimeSinceStart));
+            Assert.Equal(("", true, 0), (Layers.LayerToName(5), Layers.Collide(5, 6), SortingLayers.IndexOf("Front")));
+            Assert.NotSame(atlas, InlineSprites.Atlas);
+            Layers.SetName(5, "内层");
+            Layers.SetCollision(5, 6, true);
 
             ContextSlot<Marker>.Value = new Marker();
             Time.TimeScale = 0f;
@@ -50,6 +59,8 @@ public class EngineContextTests
         Assert.Same(random, Rand.Source);
         Assert.Same(marker, ContextSlot<Marker>.Value);
         Assert.Equal((0.5f, 1, 0.1f, 0.05f), (Time.TimeScale, Time.FrameCount, Time.UnscaledNow, Time.Now));
+        Assert.Equal(("外层", false, 1), (Layers.LayerToName(5), Layers.Collide(5, 6), SortingLayers.IndexOf("Front")));
+        Assert.Same(atlas, InlineSprites.Atlas);
     }
 
     private sealed class Marker;
