@@ -23,7 +23,7 @@ public static class GameServerLink
     public static readonly TimeSpan StartWait = TimeSpan.FromSeconds(30);
 
     // the running game's link (each game in the process has its own)
-    private static Task<GameServerAddress?> _server => RunState.Current.Server;
+    private static Task<GameServerAddress?> Linked => RunState.Current.Server;
 
     /// <summary>The host's server, now or once it is up (null or a failed task: no server).</summary>
     public static void Connect(Task<GameServerAddress?> server)
@@ -37,10 +37,10 @@ public static class GameServerLink
     public static void Disconnect() => Connect(RunState.NoServer);
 
     /// <summary>The server, once it is up; null while it starts, when its start failed, or without a link.</summary>
-    public static GameServerAddress? Current => _server is { IsCompletedSuccessfully: true } s ? s.Result : null;
+    public static GameServerAddress? Current => Linked is { IsCompletedSuccessfully: true } s ? s.Result : null;
 
     /// <summary>The server is up, or its start has failed: waiting longer changes nothing.</summary>
-    public static bool Settled => _server.IsCompleted;
+    public static bool Settled => Linked.IsCompleted;
 
     /// <summary>
     /// Waits, a frame at a time, until the server is up or its start failed (at most <see cref="StartWait"/>
@@ -48,13 +48,13 @@ public static class GameServerLink
     /// </summary>
     public static IEnumerator WaitUntilUp()
     {
-        if (_server.IsCompleted)
+        if (Linked.IsCompleted)
         {
             Apply();
             yield break;
         }
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!_server.IsCompleted && waited.Elapsed < StartWait) yield return null;
+        while (!Linked.IsCompleted && waited.Elapsed < StartWait) yield return null;
         Apply();
     }
 
