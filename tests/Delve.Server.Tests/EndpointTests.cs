@@ -70,9 +70,16 @@ public sealed class EndpointTests
         var reply = await s.Http.PostAsync(ServerPaths.Upload, Saves.Form(bytes, Name));
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, reply.StatusCode);
         Assert.Null(await s.Host.Store.GetSaveAsync(Name));
-        // well past the limit the body itself is cut off, and the server still answers afterwards
-        var huge = await s.Http.PostAsync(ServerPaths.Upload, Saves.Form(new byte[1 << 20], Name));
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, huge.StatusCode);
+        // well past the limit the body itself is cut off, and the server still answers afterwards; the
+        // server may close the connection while the client is still sending, which the client sees as a
+        // failed send rather than the 413 (which one comes first depends on the machine's timing)
+        try
+        {
+            var huge = await s.Http.PostAsync(ServerPaths.Upload, Saves.Form(new byte[1 << 20], Name));
+            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, huge.StatusCode);
+        }
+        catch (HttpRequestException e) when (e.InnerException is IOException) { }
+        Assert.Null(await s.Host.Store.GetSaveAsync(Name));
         Assert.Equal(HttpStatusCode.OK, (await s.Http.PostAsync(ServerPaths.Upload, Saves.Form(Saves.Valid(), Name))).StatusCode);
     }
 
