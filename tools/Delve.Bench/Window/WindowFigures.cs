@@ -102,13 +102,28 @@ public sealed class WindowFigures : IFigure
         try
         {
             string stats = Path.Combine(dir, "frames.txt");
-            Launch("dotnet", [Path.Combine(AppContext.BaseDirectory, "Delve.dll"), "--data-dir", Path.Combine(dir, "data"), "--frames", "2", "--frame-stats", stats, .. extra]);
+            Launch("dotnet", [ShippedGame(), "--data-dir", Path.Combine(dir, "data"), "--frames", "2", "--frame-stats", stats, .. extra]);
             return Lines(stats).First(l => l.ContainsKey("first_frame_ms"))["first_frame_ms"];
         }
         finally
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    // The desktop program's own build of this configuration (precompiled in Release, as it ships; the bench
+    // itself is not, so that its in-process figures time the runtime's optimised code as before), else the
+    // copy beside the bench.
+    private static string ShippedGame()
+    {
+        string here = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        string tail = Path.Combine(Path.GetFileName(Path.GetDirectoryName(here)!), Path.GetFileName(here)); // Release/net10.0
+        for (var dir = new DirectoryInfo(here); dir is not null; dir = dir.Parent)
+        {
+            string game = Path.Combine(dir.FullName, "src", "Delve.Desktop", "bin", tail, "Delve.dll");
+            if (File.Exists(game)) return game;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "Delve.dll");
     }
 
     private static (string File, string[] Prefix) Self()
