@@ -43,9 +43,12 @@ public static class Program
     /// <summary>
     /// Runs a host the way its options say: in the window, or headless (the showcases run through here too).
     /// A start that cannot go on, or a damaged game file, ends with one line on standard error and its exit code.
+    /// A stop signal ends it as closing the window does.
     /// </summary>
     internal static int Run(GameHost host)
     {
+        // Ctrl+C, SIGTERM and SIGHUP close the game as its window does, closing save included
+        using var signals = StopSignals.Listen(host);
         using var _ = host;
         try
         {

@@ -45,6 +45,16 @@ public sealed class GameHost : IDisposable
 
     public bool ShouldQuit { get; private set; }
 
+    // asked from outside the frame thread (a stop signal); the frame thread turns it into ShouldQuit
+    private volatile bool _quitAsked;
+    private volatile bool _closing;
+
+    /// <summary>Asks the run to end at its next frame, as closing the window does. Safe from any thread.</summary>
+    public void RequestQuit() => _quitAsked = true;
+
+    /// <summary>True once <see cref="Shutdown"/> has begun (the quit hooks, the closing save); readable from any thread.</summary>
+    public bool Closing => _closing;
+
     /// <summary>Why the run was stopped (a damaged asset file): one line for the player; null for a run that ended normally.</summary>
     public string? Fatal { get; private set; }
 
@@ -218,7 +228,7 @@ public sealed class GameHost : IDisposable
         ReleasePending(frame);
         PlayScript(frameTime, frame);
         Scene.BeginFrame(delta);
-        if (Application.QuitRequested) ShouldQuit = true;
+        if (Application.QuitRequested || _quitAsked) ShouldQuit = true;
         CheckAssets();
     }
 
@@ -250,6 +260,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Quit hooks, the preference store and the log, once.</summary>
     public void Shutdown()
     {
+        _closing = true;
         // a start that failed before the scene (a window closing after it), or a run whose window never came
         // to play it, has nothing to shut down
         WaitForStart();
