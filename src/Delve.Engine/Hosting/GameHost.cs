@@ -46,11 +46,11 @@ public sealed class GameHost : IDisposable
     public bool ShouldQuit { get; private set; }
 
     // asked from outside the frame thread (a stop signal); the frame thread turns it into ShouldQuit
-    private volatile bool _quitAsked;
+    private volatile string? _quitAsked;
     private volatile bool _closing;
 
-    /// <summary>Asks the run to end at its next frame, as closing the window does. Safe from any thread.</summary>
-    public void RequestQuit() => _quitAsked = true;
+    /// <summary>Asks the run to end at its next frame, as closing the window does; the frame thread logs why. Safe from any thread.</summary>
+    public void RequestQuit(string why) => _quitAsked = why;
 
     /// <summary>True once <see cref="Shutdown"/> has begun (the quit hooks, the closing save); readable from any thread.</summary>
     public bool Closing => _closing;
@@ -228,7 +228,13 @@ public sealed class GameHost : IDisposable
         ReleasePending(frame);
         PlayScript(frameTime, frame);
         Scene.BeginFrame(delta);
-        if (Application.QuitRequested || _quitAsked) ShouldQuit = true;
+        if (Application.QuitRequested) ShouldQuit = true;
+        if (_quitAsked is { } why)
+        {
+            _quitAsked = null;
+            Log.Info(why);
+            ShouldQuit = true;
+        }
         CheckAssets();
     }
 

@@ -57,15 +57,14 @@ public sealed class StopSignals : IDisposable
             Say(() => Log.Warn($"{signal} again: the game ends at once"));
             return false;
         }
-        _host.RequestQuit();
-        // the log and the waiting happen off the signal thread, which must stay free for a second signal
+        _host.RequestQuit($"{signal}: the game closes as when its window is closed");
+        // the waiting happens off the signal thread, which must stay free for a second signal
         new Thread(() => Watch(signal)) { IsBackground = true, Name = "stop signal" }.Start();
         return true;
     }
 
     private void Watch(PosixSignal signal)
     {
-        Say(() => Log.Info($"{signal}: the game closes as when its window is closed"));
         var begin = System.Diagnostics.Stopwatch.StartNew();
         while (!_host.Closing && !_ended.IsSet)
         {

@@ -44,6 +44,8 @@ public sealed class StopSignalsTests : IDisposable
         Assert.False(_host.ShouldQuit, _host.Fatal); // nothing is done on the signal's thread
         _host.BeginFrame(GameHost.HeadlessDelta);
         Assert.True(_host.ShouldQuit);
+        // said by the frame thread, so it is in the log before the closing closes the log
+        Assert.Contains(Log.CapturedLines(), l => l.Contains("info: SIGTERM: the game closes"));
         Assert.False(signals.Receive(PosixSignal.SIGTERM));
         _host.Shutdown();
         signals.Dispose();
