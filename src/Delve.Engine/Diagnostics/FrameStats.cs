@@ -7,11 +7,12 @@ namespace Delve.Engine;
 /// <summary>
 /// The frame statistics of --frame-stats: the window stamps the start and end of each frame's update and
 /// draw, and once a second one line goes out, key=value pairs separated by spaces:
-/// <code>t=3.000 frames=60 update_mean_ms=0.512 update_p99_ms=0.904 draw_mean_ms=9.210 draw_p99_ms=11.030 worst_frame_ms=14.300 gc0=1 gc1=0 gc2=0 alloc_bytes=123456 rss_bytes=234567890 cpu_ms_per_frame=12.5</code>
+/// <code>t=3.000 frames=60 update_mean_ms=0.512 update_p99_ms=0.904 draw_mean_ms=9.210 draw_p99_ms=11.030 worst_frame_ms=14.300 gc0=1 gc1=0 gc2=0 alloc_bytes=123456 frame_alloc_bytes=0 rss_bytes=234567890 cpu_ms_per_frame=12.5</code>
 /// t is seconds since the statistics began; the frame figures are those of the frames that ended during
 /// that second; the worst frame is the longest time from the end of one frame to the end of the next;
-/// the collections and bytes allocated (every thread) are counted over the second, the resident memory is
-/// read at its end; the processor time is the whole process's (every thread, the software renderer's too)
+/// the collections and bytes allocated (every thread) are counted over the second, and apart from them the
+/// bytes the frame thread itself allocated (the thread that ends the frames; the statistics' own line is left
+/// out of it), the resident memory is read at its end; the processor time is the whole process's (every thread, the software renderer's too)
 /// in that second per frame, a figure that a busy machine moves less than the wall-clock ones. The first frame drawn adds one line of its own, <c>first_frame_ms=…</c>, the time from
 /// the launch of the process to the end of that frame.
 /// </summary>
@@ -25,7 +26,7 @@ public sealed class FrameStats : IDisposable
     private int _count;
     private double _worst;
     private long _updateStart, _drawStart, _lastFrameEnd, _windowStart, _start;
-    private long _allocAtWindow;
+    private long _allocAtWindow, _frameAllocAtWindow;
     private TimeSpan _cpuAtWindow;
     private readonly int[] _gcAtWindow = new int[3];
     private bool _firstFrameDone;
@@ -119,17 +120,20 @@ public sealed class FrameStats : IDisposable
         _cpuAtWindow = ProcessorTime();
         for (int g = 0; g < 3; g++) _gcAtWindow[g] = GC.CollectionCount(g);
         Array.Clear(_passSum);
+        // last, so that reading the processor time above is not counted as the frames'
+        _frameAllocAtWindow = GC.GetAllocatedBytesForCurrentThread();
     }
 
     private void WriteLine(long now)
     {
+        long frameAlloc = GC.GetAllocatedBytesForCurrentThread() - _frameAllocAtWindow;
         var inv = CultureInfo.InvariantCulture;
         var sb = _line.Clear();
         sb.Append(inv, $"t={(now - _start) / _ticksPerMs / 1000.0:0.000} frames={_count}");
         sb.Append(inv, $" update_mean_ms={Mean(_update):0.000} update_p99_ms={P99(_update):0.000}");
         sb.Append(inv, $" draw_mean_ms={Mean(_draw):0.000} draw_p99_ms={P99(_draw):0.000} worst_frame_ms={_worst:0.000}");
         for (int g = 0; g < 3; g++) sb.Append(inv, $" gc{g}={GC.CollectionCount(g) - _gcAtWindow[g]}");
-        sb.Append(inv, $" alloc_bytes={GC.GetTotalAllocatedBytes(false) - _allocAtWindow} rss_bytes={Environment.WorkingSet}");
+        sb.Append(inv, $" alloc_bytes={GC.GetTotalAllocatedBytes(false) - _allocAtWindow} frame_alloc_bytes={frameAlloc} rss_bytes={Environment.WorkingSet}");
         sb.Append(inv, $" cpu_ms_per_frame={(ProcessorTime() - _cpuAtWindow).TotalMilliseconds / Math.Max(1, _count):0.000}");
         for (int p = 0; p < _passNames.Length; p++) sb.Append(inv, $" pass_{_passNames[p]}_ms={_passSum[p] / Math.Max(1, _count):0.000}");
         _out.WriteLine(sb);

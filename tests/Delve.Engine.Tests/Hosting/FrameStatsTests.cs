@@ -56,6 +56,31 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void TheFrameThreadsBytesAreCountedWithoutTheStatisticsOwnLine()
+    {
+        long now = 0;
+        var text = new StringWriter();
+        var stats = new FrameStats(text, () => now, ticksPerSecond: 1000);
+        byte[]? kept = null;
+        void Frame(int bytes)
+        {
+            stats.BeginUpdate(); now += 5; if (bytes > 0) kept = new byte[bytes]; stats.EndUpdate();
+            stats.BeginDraw(); now += 5; stats.EndDraw();
+        }
+        for (int f = 0; f < 100; f++) Frame(1000); // a second that allocates a thousand bytes a frame
+        for (int f = 0; f < 100; f++) Frame(0);    // then one that allocates nothing
+        for (int f = 0; f < 100; f++) Frame(0);
+        GC.KeepAlive(kept);
+        var seconds = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("t=", StringComparison.Ordinal)).Select(Fields).ToList();
+        Assert.Equal(3, seconds.Count);
+        Assert.InRange(seconds[0]["frame_alloc_bytes"], 100 * 1000, 100 * 1000 + 4096);
+        // the line written at the end of the first second (and of the second) is not the frames' doing
+        Assert.Equal(0, seconds[1]["frame_alloc_bytes"]);
+        Assert.Equal(0, seconds[2]["frame_alloc_bytes"]);
+        Assert.True(seconds[0]["alloc_bytes"] >= seconds[0]["frame_alloc_bytes"]);
+    }
+
+    [Fact]
     public void PassTimesAreEachFramesMeanPerPassAndStartAfreshEachSecond()
     {
         long now = 0;

@@ -50,6 +50,7 @@ public sealed class WindowFigures : IFigure
                 report(f + "_draw_ms", Median(all.Select(s => s.Draw)), "ms");
                 report(f + "_p99_draw_ms", Median(all.Select(s => s.DrawP99)), "ms");
                 report(f + "_alloc_bytes_per_frame", Median(all.Select(s => s.AllocPerFrame)), "B");
+                report(f + "_frame_thread_alloc_bytes_per_frame", Median(all.Select(s => s.FrameThreadAllocPerFrame)), "B");
                 report(f + "_cpu_ms", Median(all.Select(s => s.CpuPerFrame)), "ms");
             }
         }
@@ -69,7 +70,7 @@ public sealed class WindowFigures : IFigure
         }
     }
 
-    private readonly record struct Second(double Update, double Draw, double DrawP99, double AllocPerFrame, double CpuPerFrame);
+    private readonly record struct Second(double Update, double Draw, double DrawP99, double AllocPerFrame, double FrameThreadAllocPerFrame, double CpuPerFrame);
 
     private static Second Scenario((string Scenario, double From, double To, string Figure) s)
     {
@@ -86,6 +87,7 @@ public sealed class WindowFigures : IFigure
             if (seconds.Count == 0) throw new InvalidOperationException($"{s.Scenario}: no frame statistics between {s.From} and {s.To} s");
             return new Second(Median(seconds.Select(l => l["update_mean_ms"])), Median(seconds.Select(l => l["draw_mean_ms"])),
                 Median(seconds.Select(l => l["draw_p99_ms"])), seconds.Sum(l => l["alloc_bytes"]) / seconds.Sum(l => l["frames"]),
+                seconds.Sum(l => l["frame_alloc_bytes"]) / seconds.Sum(l => l["frames"]),
                 Median(seconds.Select(l => l["cpu_ms_per_frame"])));
         }
         finally
