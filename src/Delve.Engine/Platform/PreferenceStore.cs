@@ -1,4 +1,6 @@
-using System.Globalization;
+using System.Buffers;
+using System.Runtime.InteropServices;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -14,6 +16,12 @@ public sealed class PreferenceStore
     private enum Kind : byte { Int, Float, Text }
 
     private readonly Dictionary<string, (Kind Kind, long I, float F, string? S)> _values = new();
+    // the keys in the file's order (ordinal), kept as keys come and go, so a write sorts nothing
+    private readonly List<string> _keys = new();
+    // the file's text is made in these, reused: the game writes its preferences every few seconds
+    private readonly ArrayBufferWriter<byte> _text = new(2048);
+    private Utf8JsonWriter? _json;
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public PreferenceStore(string? path) => FilePath = path;
 
@@ -41,9 +49,9 @@ public sealed class PreferenceStore
                 if (node is not JsonObject o || o["type"]?.GetValue<string>() is not { } type || o["value"] is not { } v) continue;
                 switch (type)
                 {
-                    case "int": store._values[key] = (Kind.Int, v.GetValue<long>(), 0, null); break;
-                    case "float": store._values[key] = (Kind.Float, 0, v.GetValue<float>(), null); break;
-                    case "string": store._values[key] = (Kind.Text, 0, 0, v.GetValue<string>()); break;
+                    case "int": store.Put(key, (Kind.Int, v.GetValue<long>(), 0, null)); break;
+                    case "float": store.Put(key, (Kind.Float, 0, v.GetValue<float>(), null)); break;
+                    case "string": store.Put(key, (Kind.Text, 0, 0, v.GetValue<string>())); break;
                 }
             }
         }
@@ -60,12 +68,15 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) IsDirty = true;
+        if (!_values.Remove(key)) return;
+        _keys.RemoveAt(_keys.BinarySearch(key, StringComparer.Ordinal));
+        IsDirty = true;
     }
 
     public void DeleteAll()
     {
         _values.Clear();
+        _keys.Clear();
         IsDirty = true;
     }
 
@@ -86,8 +97,15 @@ public sealed class PreferenceStore
 
     private void Set(string key, (Kind, long, float, string?) value)
     {
-        _values[key] = value;
+        Put(key, value);
         IsDirty = true;
+    }
+
+    private void Put(string key, (Kind, long, float, string?) value)
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool existed);
+        slot = value;
+        if (!existed) _keys.Insert(~_keys.BinarySearch(key, StringComparer.Ordinal), key);
     }
 
     /// <summary>
@@ -114,20 +132,30 @@ public sealed class PreferenceStore
         return true;
     }
 
+    // The same text as a JSON tree written indented with relaxed escaping: { "key": { "type": …, "value": … } }
+    // in ordinal key order.
     private void Write(string path)
     {
-        var root = new JsonObject();
-        foreach (var (key, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        _text.ResetWrittenCount();
+        if (_json is null) _json = new Utf8JsonWriter(_text, WriterOptions);
+        else _json.Reset(_text);
+        var json = _json;
+        json.WriteStartObject();
+        for (int i = 0; i < _keys.Count; i++)
         {
-            root[key] = v.Kind switch
+            var v = _values[_keys[i]];
+            json.WriteStartObject(_keys[i]);
+            switch (v.Kind)
             {
-                Kind.Int => new JsonObject { ["type"] = "int", ["value"] = v.I },
-                Kind.Float => new JsonObject { ["type"] = "float", ["value"] = v.F },
-                _ => new JsonObject { ["type"] = "string", ["value"] = v.S },
-            };
+                case Kind.Int: json.WriteString("type", "int"); json.WriteNumber("value", v.I); break;
+                case Kind.Float: json.WriteString("type", "float"); json.WriteNumber("value", v.F); break;
+                default: json.WriteString("type", "string"); json.WriteString("value", v.S); break;
+            }
+            json.WriteEndObject();
         }
-        var options = new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-        AtomicFile.WriteAllText(path, root.ToJsonString(options));
+        json.WriteEndObject();
+        json.Flush();
+        AtomicFile.WriteAllBytes(path, _text.WrittenSpan);
         IsDirty = false;
     }
 }
