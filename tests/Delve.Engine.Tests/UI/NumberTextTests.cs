@@ -35,4 +35,22 @@ public class NumberTextTests
         Assert.Equal("-12", NumberText.Of(-12));
         Assert.Equal(int.MinValue.ToString(CultureInfo.InvariantCulture), NumberText.Of(int.MinValue));
     }
+
+    [Fact]
+    public void OnceTheCacheIsFilledANumberNeverShownBeforeCostsNothingAndIsTheSameText()
+    {
+        _ = NumberText.Of(1);
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (!NumberText.Filled && wait.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(5);
+        Assert.True(NumberText.Filled, "the cache was not filled in 20 s");
+        (float Value, string Text)[] cases = [(87654.4f, "87654"), (99999f, "99999"), (0.4f, "0"), (31337f, "31337")];
+        foreach (var (value, text) in cases)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            string shown = NumberText.Of(value, "0");
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(text, shown);
+            Assert.Same(shown, NumberText.Of((int)MathF.Round(value)));
+        }
+    }
 }

@@ -5,12 +5,33 @@ namespace Delve.Engine;
 /// <summary>
 /// Number texts for what is shown many times a second (damage numbers): the text is formatted exactly as
 /// ToString would, into a buffer on the stack, and a text of up to five digits is handed out as one cached
-/// string, so a fight does not make a new string on every hit. Invariant culture.
+/// string, so a fight does not make a new string on every hit. Invariant culture. The cache is filled whole
+/// on a worker at first use (about 3 MB), so a number the player has not seen before costs the frame
+/// nothing either; until the worker gets there a value is made where it is asked for, once.
 /// </summary>
 public static class NumberText
 {
     private const int Cached = 100_000;
     private static readonly string?[] Texts = new string?[Cached];
+
+    private static volatile bool _filled;
+
+    /// <summary>True once every text of the cache is made.</summary>
+    internal static bool Filled => _filled;
+
+    static NumberText() => ThreadPool.UnsafeQueueUserWorkItem(static _ => Fill(), null);
+
+    private static void Fill()
+    {
+        Span<char> buffer = stackalloc char[8];
+        for (int v = 0; v < Cached; v++)
+        {
+            if (Volatile.Read(ref Texts[v]) is not null) continue;
+            v.TryFormat(buffer, out int n, default, CultureInfo.InvariantCulture);
+            Interlocked.CompareExchange(ref Texts[v], new string(buffer[..n]), null);
+        }
+        _filled = true;
+    }
 
     public static string Of(int value) => Of(value, "D");
 
@@ -43,7 +64,7 @@ public static class NumberText
             if (c is < '0' or > '9') return new string(text);
             v = v * 10 + (c - '0');
         }
-        // two threads may both make it: either string is right
-        return Texts[v] ??= new string(text);
+        // the first one stored is the one handed out from then on, whoever made it
+        return Volatile.Read(ref Texts[v]) ?? Interlocked.CompareExchange(ref Texts[v], new string(text), null) ?? Texts[v]!;
     }
 }
