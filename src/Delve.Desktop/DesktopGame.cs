@@ -15,12 +15,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DrawBackend _draw = null!;
     private LightingPass _lighting = null!;
     private PassTimer _passes = null!;
-    private SpriteBatch _present = null!;
-    private RenderTarget2D? _frame;
     private readonly List<string> _shots = new();
     private KeyboardState _prevKeys;
     private MouseState _prevMouse;
     private bool _shutDown;
+    private bool _loaded;
 
     /// <summary>
     /// Starts the run on a worker thread (the fonts on another) and makes the window meanwhile: the scene is
@@ -88,12 +87,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _draw = new DrawBackend(GraphicsDevice, _fonts.GetAwaiter().GetResult());
-        _present = new SpriteBatch(GraphicsDevice);
         // the run started on its worker in Launch; from here its frames are played on this thread
         _host.EndStart();
         _passes = new PassTimer(_host.Stats, _host.Options.PassTimes);
         _lighting = new LightingPass(GraphicsDevice, _passes);
         SyncSize();
+        _loaded = true;
     }
 
     private void SyncSize()
@@ -101,12 +100,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         Screen.Width = Math.Max(1, pp.BackBufferWidth);
         Screen.Height = Math.Max(1, pp.BackBufferHeight);
-        if (_frame is null || _frame.Width != Screen.Width || _frame.Height != Screen.Height)
-        {
-            _frame?.Dispose();
-            // kept between bindings: the lighting pass draws into it, reads from it and comes back
-            _frame = new RenderTarget2D(GraphicsDevice, Screen.Width, Screen.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        }
+        // The frame is drawn straight into the window, with the lighting's small targets bound in between:
+        // the framework would clear the window on every return to it (and anew after a resize) otherwise.
+        pp.RenderTargetUsage = RenderTargetUsage.PreserveContents;
     }
 
     protected override void Update(GameTime gameTime)
@@ -163,27 +159,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _host.Stats?.BeginDraw();
-        SyncSize();
-        _passes.Begin();
-        _host.CollectDrawing();
-        _passes.End(PassTimer.Pass.Collect);
-        var camera = Camera.Main;
-        // The world goes through the lighting pass when the scene has lights or post-processing.
-        bool lit = camera is not null && _lighting.Begin(_host.Scene, camera, _frame!);
-        if (!lit) GraphicsDevice.SetRenderTarget(_frame);
-        var bg = camera?.BackgroundColor ?? Engine.Color.Black;
-        GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(bg.R, bg.G, bg.B, 1f));
-        _passes.End(PassTimer.Pass.Clear);
-        if (camera is not null) _draw.Draw(_host.WorldList, camera, Screen.Width, Screen.Height);
-        _passes.End(PassTimer.Pass.World);
-        if (lit) _lighting.End(_frame!);
-        _draw.Draw(_host.InterfaceList, null, Screen.Width, Screen.Height);
-        _passes.End(PassTimer.Pass.Interface);
-        GraphicsDevice.SetRenderTarget(null);
-        _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        _present.Draw(_frame, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
-        _present.End();
-        _passes.End(PassTimer.Pass.Copy);
+        DrawFrame();
         foreach (var file in _shots) SaveShot(file);
         _shots.Clear();
         base.Draw(gameTime);
@@ -191,6 +167,27 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         foreach (var file in _shots) SaveShot(file); // asked for at the end of the frame (shots every N frames)
         _shots.Clear();
         if (_host.ShouldQuit) Exit();
+    }
+
+    // World, glow and interface straight into the window's back buffer, left there unpresented.
+    private void DrawFrame()
+    {
+        SyncSize();
+        _passes.Begin();
+        _host.CollectDrawing();
+        _passes.End(PassTimer.Pass.Collect);
+        var camera = Camera.Main;
+        // The world goes through the lighting pass when the scene has lights or post-processing.
+        bool lit = camera is not null && _lighting.Begin(_host.Scene, camera, Screen.Width, Screen.Height);
+        if (!lit) GraphicsDevice.SetRenderTarget(null);
+        var bg = camera?.BackgroundColor ?? Engine.Color.Black;
+        GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(bg.R, bg.G, bg.B, 1f));
+        _passes.End(PassTimer.Pass.Clear);
+        if (camera is not null) _draw.Draw(_host.WorldList, camera, Screen.Width, Screen.Height);
+        _passes.End(PassTimer.Pass.World);
+        if (lit) _lighting.End(Screen.Width, Screen.Height);
+        _draw.Draw(_host.InterfaceList, null, Screen.Width, Screen.Height);
+        _passes.End(PassTimer.Pass.Interface);
     }
 
     // The frame's draw ends once it is presented: under software GL the drawing itself happens there.
@@ -203,18 +200,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         StartUpCollector.Release();
     }
 
+    // Read from the window before it is presented, while it holds the whole frame.
     private void SaveShot(string file)
     {
-        if (_frame is null) return;
         try
         {
             string full = Path.GetFullPath(file);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            // The window shows the colours only; the frame's alpha is whatever the blending left there, so the
+            // The window shows the colours only; its alpha is whatever the blending left there, so the
             // picture is made opaque, as it looks on screen.
-            int w = _frame.Width, h = _frame.Height;
+            var pp = GraphicsDevice.PresentationParameters;
+            int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
             var pixels = new Microsoft.Xna.Framework.Color[w * h];
-            _frame.GetData(pixels);
+            GraphicsDevice.GetBackBufferData(pixels);
             for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
             using var opaque = new Texture2D(GraphicsDevice, w, h);
             opaque.SetData(pixels);
@@ -233,6 +231,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_shutDown) return;
         _shutDown = true;
         _host.Shutdown();
+        if (_shots.Count == 0 || !_loaded) return;
+        // The last frame has been presented, and what a back buffer holds after that is up to the driver:
+        // the same scene is drawn once more for the pictures asked for at the close.
+        DrawFrame();
         foreach (var file in _shots) SaveShot(file);
         _shots.Clear();
     }

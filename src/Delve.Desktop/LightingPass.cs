@@ -8,8 +8,8 @@ namespace Delve.Desktop;
 /// The world's lighting and post-processing, with sprite batches and blend states only (no shaders):
 ///   1. a light map at a quarter of the screen's size is cleared to the global light and every point light
 ///      is added as a soft disc (the lights are soft, so the map is stretched over the screen smoothly);
-///   2. the world is drawn straight into the frame (into a target of its own only for depth of field) and
-///      multiplied by the light map;
+///   2. the world is drawn straight into the window and multiplied by the light map (into a target of its
+///      own only for depth of field, or for bloom where GL cannot shrink the window's picture);
 ///   3. depth of field softens the world by drawing it down to half size and back;
 ///   4. bloom: a small copy of the world has the threshold subtracted (what is left glows), the glow is
 ///      put together at that small size (once as it is, once a little enlarged) and added over the world
@@ -81,33 +81,33 @@ internal sealed class LightingPass
 
     /// <summary>
     /// Gathers this frame's lights; true when the world must go through the pass. The world is then drawn
-    /// into the render target this leaves set (<paramref name="frame"/> itself unless depth of field is on),
-    /// and <see cref="End"/> finishes it. <paramref name="frame"/> must keep its contents between bindings.
+    /// into the render target this leaves set (the window's, unless the world needs a target of its own), and
+    /// <see cref="End"/> finishes it. The window's back buffer must keep its contents between bindings.
     /// </summary>
-    public bool Begin(Scene scene, Camera camera, RenderTarget2D frame)
+    public bool Begin(Scene scene, Camera camera, int width, int height)
     {
         _frame.Collect(scene);
         if (!_frame.Lit && !_frame.Bloom && !_frame.DepthOfField) return false;
-        int width = frame.Width, height = frame.Height;
         if (_frame.Lit)
         {
             Ensure(ref _lightMap, Math.Max(1, width / LightMapDivisor), Math.Max(1, height / LightMapDivisor));
             DrawLightMap(camera, width, height);
         }
         _passes.End(PassTimer.Pass.LightMap);
-        if (_frame.DepthOfField)
-        {
-            Ensure(ref _world, width, height);
-            Ensure(ref _half, Math.Max(1, width / 2), Math.Max(1, height / 2));
-        }
+        _offscreen = _frame.DepthOfField || (_frame.Bloom && !Gl.CanShrinkWindow);
+        if (_offscreen) Ensure(ref _world, width, height);
+        if (_frame.DepthOfField) Ensure(ref _half, Math.Max(1, width / 2), Math.Max(1, height / 2));
         if (_frame.Bloom)
         {
             Ensure(ref _small, Math.Max(1, width / 8), Math.Max(1, height / 8));
             Ensure(ref _glow, _small!.Width, _small.Height);
         }
-        _device.SetRenderTarget(_frame.DepthOfField ? _world : frame);
+        _device.SetRenderTarget(_offscreen ? _world : null);
         return true;
     }
+
+    // The world of this frame is drawn into _world rather than into the window.
+    private bool _offscreen;
 
     private void Ensure(ref RenderTarget2D? target, int w, int h)
     {
@@ -137,10 +137,9 @@ internal sealed class LightingPass
         _batch.End();
     }
 
-    /// <summary>Finishes the world: lighting, softening and glow; leaves <paramref name="frame"/> as the target with the world in it.</summary>
-    public void End(RenderTarget2D frame)
+    /// <summary>Finishes the world: lighting, softening and glow; leaves the window as the target with the world in it.</summary>
+    public void End(int width, int height)
     {
-        int width = frame.Width, height = frame.Height;
         var full = new Xna.Rectangle(0, 0, width, height);
         if (_frame.Lit)
         {
@@ -149,11 +148,15 @@ internal sealed class LightingPass
             _batch.End();
         }
         _passes.End(PassTimer.Pass.Light);
-        // the lit world at full size, before any softening: what the glow is taken from
-        RenderTarget2D lit = _frame.DepthOfField ? _world! : frame;
+        // the lit world at full size, before any softening, is what the glow is taken from
         if (_frame.Bloom)
         {
-            Copy(lit, _small!, BlendState.Opaque, SamplerState.LinearClamp);
+            if (_offscreen) Copy(_world!, _small!, BlendState.Opaque, SamplerState.LinearClamp);
+            else
+            {
+                _device.SetRenderTarget(_small);
+                Gl.ShrinkWindowInto(width, height, _small!.Width, _small.Height);
+            }
             float t = Math.Clamp(_frame.BloomThreshold, 0f, 1f);
             _batch.Begin(SpriteSortMode.Deferred, SubtractBlend, SamplerState.PointClamp);
             _batch.Draw(_white, new Xna.Rectangle(0, 0, _small!.Width, _small.Height), new Xna.Color(t, t, t, 1f));
@@ -169,14 +172,20 @@ internal sealed class LightingPass
             _batch.End();
             ReadGlow();
         }
-        _device.SetRenderTarget(frame);
+        _device.SetRenderTarget(null);
         _passes.End(PassTimer.Pass.Bloom);
-        if (_frame.DepthOfField)
+        if (_offscreen)
         {
-            Copy(_world!, _half!, BlendState.Opaque, SamplerState.LinearClamp);
-            _device.SetRenderTarget(frame);
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-            _batch.Draw(_half, full, Xna.Color.White);
+            // into the window, softened for depth of field
+            var world = _world!;
+            if (_frame.DepthOfField)
+            {
+                Copy(_world!, _half!, BlendState.Opaque, SamplerState.LinearClamp);
+                _device.SetRenderTarget(null);
+                world = _half!;
+            }
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, _frame.DepthOfField ? SamplerState.LinearClamp : SamplerState.PointClamp);
+            _batch.Draw(world, full, Xna.Color.White);
             _batch.End();
         }
         if (_frame.Bloom) AddGlow(width, height);

@@ -10,9 +10,9 @@ namespace Delve.Desktop;
 /// </summary>
 internal sealed class PassTimer
 {
-    public enum Pass { Collect, LightMap, Clear, World, Light, Bloom, Glow, Interface, Copy, Present }
+    public enum Pass { Collect, LightMap, Clear, World, Light, Bloom, Glow, Interface, Present }
 
-    private static readonly string[] Names = ["collect", "lightmap", "clear", "world", "light", "bloom", "glow", "interface", "copy", "present"];
+    private static readonly string[] Names = ["collect", "lightmap", "clear", "world", "light", "bloom", "glow", "interface", "present"];
 
     private readonly FrameStats? _stats;
     private readonly Gl.FinishFn? _finish;
