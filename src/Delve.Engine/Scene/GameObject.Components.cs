@@ -24,6 +24,7 @@ public sealed partial class GameObject
         if (c.Owner is not null) throw new InvalidOperationException("component already attached");
         c.Owner = this;
         ComponentList.Add(c);
+        if (c is RectTransform) HasRect = true;
         if (Scene is not null) Scene.ComponentAdded(c, runLifecycle);
     }
 

@@ -10,6 +10,8 @@ public sealed partial class GameObject : EngineObject
     private string _name;
     private bool _activeSelf = true;
     internal bool ActiveInHierarchyCached;
+    /// <summary>Has a <see cref="RectTransform"/>: its scale is part of the interface's layout.</summary>
+    internal bool HasRect;
     internal bool DestroyPending;
     internal readonly List<Component> ComponentList = new(2);
 

@@ -54,6 +54,7 @@ public sealed partial class Scene
 
     internal void Adopt(GameObject root, GameObject? parent, int siblingIndex = -1)
     {
+        InterfaceStamp++;
         ThrowIfDrawing();
         if (parent is not null && parent.Scene != this) throw new InvalidOperationException("parent is in another scene");
         root.Transform.AttachTo(parent?.Transform, siblingIndex);
@@ -83,13 +84,18 @@ public sealed partial class Scene
 
     internal void Reparent(GameObject go, GameObject? parent)
     {
+        InterfaceStamp++;
         if (go.Parent is null) _roots.Remove(go);
         go.Transform.AttachTo(parent?.Transform);
         if (parent is null) _roots.Add(go);
         Propagate(go, parent?.ActiveInHierarchyCached ?? true);
     }
 
-    internal void RefreshActivation(GameObject go) => Propagate(go, go.Parent?.ActiveInHierarchyCached ?? true);
+    internal void RefreshActivation(GameObject go)
+    {
+        InterfaceStamp++;
+        Propagate(go, go.Parent?.ActiveInHierarchyCached ?? true);
+    }
 
     // Brings the cached active-in-hierarchy flag of a subtree up to date and calls the hooks for
     // whatever changed. Hooks may change the tree; the checks after each call keep that safe.
@@ -152,6 +158,7 @@ public sealed partial class Scene
 
     internal void ComponentAdded(Component c, bool runLifecycle)
     {
+        InterfaceStamp++;
         ThrowIfDrawing();
         Index(c);
         if (runLifecycle && c.Owner!.ActiveInHierarchyCached) ActivateComponent(c);
@@ -159,6 +166,7 @@ public sealed partial class Scene
 
     internal void ComponentEnabledChanged(Component c)
     {
+        InterfaceStamp++;
         if (!c.Awakened || !c.Owner!.ActiveInHierarchyCached || !c.IsAlive) return;
         if (c.Enabled && !c.EnabledCalled)
         {
@@ -184,6 +192,7 @@ public sealed partial class Scene
 
     internal void QueueDestroy(GameObject go)
     {
+        InterfaceStamp++;
         ThrowIfDrawing();
         go.DestroyPending = true;
         _destroyObjects.Add(go);
@@ -191,6 +200,7 @@ public sealed partial class Scene
 
     internal void QueueDestroy(Component c)
     {
+        InterfaceStamp++;
         c.DestroyPending = true;
         _destroyComponents.Add(c);
     }
@@ -200,6 +210,7 @@ public sealed partial class Scene
     /// <summary>Carries out every destruction asked for so far (the end-of-frame step).</summary>
     internal void FlushDestroyed()
     {
+        if (_destroyObjects.Count > 0 || _destroyComponents.Count > 0) InterfaceStamp++;
         // OnDestroy may destroy more; keep going until nothing is left, in rounds.
         for (int round = 0; round < 64 && (_destroyObjects.Count > 0 || _destroyComponents.Count > 0); round++)
         {

@@ -7,6 +7,13 @@ namespace Delve.Engine;
 public sealed partial class Scene
 {
     private readonly List<GameObject> _roots = new();
+
+    /// <summary>
+    /// Moves on whenever something the interface is laid out or hit-tested from may have changed: objects
+    /// activated, moved in the tree, created or destroyed, components added, switched or removed, and the
+    /// rectangles, scales and opacity groups of interface elements. Equal between two looks, nothing did.
+    /// </summary>
+    internal int InterfaceStamp;
     private readonly Dictionary<Type, ISceneSystem> _systems = new();
     private readonly List<ISceneSystem> _systemList = new();
 
@@ -63,6 +70,7 @@ public sealed partial class Scene
 
     internal void SetRootIndex(GameObject root, int index)
     {
+        InterfaceStamp++;
         _roots.Remove(root);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), root);
     }

@@ -49,7 +49,12 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (GameObject.HasRect && value != _localScale && GameObject.Scene is { } scene) scene.InterfaceStamp++;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 Position
@@ -125,6 +130,7 @@ public sealed class Transform
             GameObject.Scene?.SetRootIndex(GameObject, index);
             return;
         }
+        if (GameObject.Scene is { } scene) scene.InterfaceStamp++;
         var list = _parent.ChildList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);

@@ -28,13 +28,55 @@ public enum CanvasScaleMode : byte
 /// </summary>
 public sealed class Canvas : Component
 {
-    public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpace;
-    public CanvasScaleMode ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-    public Vector2 ReferenceResolution = new(1280, 720);
-    public float MatchWidthOrHeight = 0.5f;
-    public float ConstantScaleFactor = 1f;
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    private Vector2 _referenceResolution = new(1280, 720);
+    private float _matchWidthOrHeight = 0.5f;
+    private float _constantScaleFactor = 1f;
+    private int _sortingOrder;
+
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set { if (value != _renderMode) { _renderMode = value; Changed(); } }
+    }
+
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set { if (value != _scaleMode) { _scaleMode = value; Changed(); } }
+    }
+
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set { if (value != _referenceResolution) { _referenceResolution = value; Changed(); } }
+    }
+
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set { if (value != _matchWidthOrHeight) { _matchWidthOrHeight = value; Changed(); } }
+    }
+
+    public float ConstantScaleFactor
+    {
+        get => _constantScaleFactor;
+        set { if (value != _constantScaleFactor) { _constantScaleFactor = value; Changed(); } }
+    }
+
     /// <summary>Canvases draw in this order, lowest first.</summary>
-    public int SortingOrder;
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set { if (value != _sortingOrder) { _sortingOrder = value; Changed(); } }
+    }
+
+    // Everything laid out on this canvas depends on these.
+    private void Changed()
+    {
+        if (Owner?.Scene is { } scene) scene.InterfaceStamp++;
+    }
 
     protected override void Awake()
     {

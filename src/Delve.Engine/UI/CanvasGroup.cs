@@ -9,14 +9,44 @@ namespace Delve.Engine;
 public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
-    public bool Interactable = true;
-    public bool BlocksRaycasts = true;
-    /// <summary>Start afresh here: the groups above do not count.</summary>
-    public bool IgnoreParentGroups;
+    private bool _interactable = true;
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
 
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = MathUtil.Clamp01(value);
+        set
+        {
+            value = MathUtil.Clamp01(value);
+            if (value == _alpha) return;
+            _alpha = value;
+            Changed();
+        }
+    }
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set { if (value != _interactable) { _interactable = value; Changed(); } }
+    }
+
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set { if (value != _blocksRaycasts) { _blocksRaycasts = value; Changed(); } }
+    }
+
+    /// <summary>Start afresh here: the groups above do not count.</summary>
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set { if (value != _ignoreParentGroups) { _ignoreParentGroups = value; Changed(); } }
+    }
+
+    // What the pointer can hit below depends on these.
+    private void Changed()
+    {
+        if (Owner?.Scene is { } scene) scene.InterfaceStamp++;
     }
 }

@@ -6,7 +6,7 @@ namespace Delve.Engine;
 /// never past its parent's height less <see cref="ScreenMargin"/> on each side. A text still too tall there
 /// steps its font down, to <see cref="MinFontSize"/> at the least. The label's rectangle takes the text's
 /// height, and so do the <see cref="Followers"/> (a shadow label under it), at the same font size.
-/// Refitted only when the text or the room changes.
+/// Refitted only when the text, the text's width or the room changes.
 /// </summary>
 public sealed class FitHeightToText : Behaviour
 {
@@ -21,6 +21,9 @@ public sealed class FitHeightToText : Behaviour
     [NonSerialized] private string? _fittedText;
     [NonSerialized] private float _fittedRoom = -1f;
     [NonSerialized] private float _fontSize = -1f;
+    [NonSerialized] private float _fittedWidth = -1f;
+    /// <summary>Times the panel was fitted afresh.</summary>
+    [NonSerialized] internal int FitCount;
 
     protected override void LateUpdate() => Fit();
 
@@ -32,9 +35,12 @@ public sealed class FitHeightToText : Behaviour
         var textRect = label?.GetComponent<RectTransform>();
         if (panel is null || label is null || textRect is null) return;
         float room = panel.IsCanvasRoot ? float.MaxValue : panel.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Size.Y;
-        if (ReferenceEquals(_fittedText, label.Text) && room == _fittedRoom) return;
+        float width = textRect.Size.X;
+        if (ReferenceEquals(_fittedText, label.Text) && room == _fittedRoom && width == _fittedWidth) return;
         _fittedText = label.Text;
         _fittedRoom = room;
+        _fittedWidth = width;
+        FitCount++;
         if (_fontSize < 0f) _fontSize = label.FontSize;
 
         float most = room - 2f * ScreenMargin;

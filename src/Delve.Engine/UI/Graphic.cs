@@ -4,7 +4,18 @@ namespace Delve.Engine;
 public abstract class Graphic : Component
 {
     public Color Color = Color.White;
-    public bool RaycastTarget = true;
+    private bool _raycastTarget = true;
+
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (value == _raycastTarget) return;
+            _raycastTarget = value;
+            if (Owner?.Scene is { } scene) scene.InterfaceStamp++;
+        }
+    }
 
     /// <summary>The colour transition of a widget that uses this graphic (multiplied in; white when none).</summary>
     [NonSerialized] internal Color Tint = Color.White;

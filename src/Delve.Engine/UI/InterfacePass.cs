@@ -10,19 +10,61 @@ internal readonly record struct RaycastEntry(Graphic Graphic, RectF Screen, Rect
 /// groups down the tree, narrows the clip at each mask, arranges layout groups, and (when given a list)
 /// draws the graphics in hierarchy order, a later sibling on top. World canvases come first, then the
 /// screen canvases by sorting order. The hit list it leaves is in draw order, topmost last.
+/// An element keeps its last layout while neither it nor what it is laid out in changed, and a layout
+/// group keeps its children's places likewise, so a frame in which nothing moved works nothing out.
+/// The pointer's look at the start of a frame reuses the last walk outright (the drawing's, as a rule)
+/// when nothing the interface is laid out or hit-tested from changed since.
 /// </summary>
 internal sealed class InterfacePass
 {
+    // A canvas as the last walk saw it: what its trees were laid out in and where they were on the screen.
+    private readonly record struct CanvasSeen(Canvas Canvas, Vector2 Size, float Px, Vector2 Offset, int SortingOrder);
+
     private readonly List<Canvas> _canvases = new();
+    private readonly List<CanvasSeen> _seen = new();
     public readonly List<RaycastEntry> Targets = new();
     private DrawList? _list;
     private int _frame;
     private float _px;
     private Vector2 _offset;
     private Canvas _canvas = null!;
+    private Scene? _walked;
+    private int _walkedStamp;
+
+    /// <summary>Walks over the trees so far.</summary>
+    public int Walks;
+    /// <summary>Looks of the pointer that found nothing changed and kept the last walk.</summary>
+    public int Reused;
+    /// <summary>Elements laid out afresh and layout groups that placed their children afresh, over all walks.</summary>
+    public int Relayouts, Arranges;
+
+    /// <summary>What the pointer needs: the hit list and the elements' opacity and interactivity, walking only when something changed.</summary>
+    public void RunForPointer(Scene scene)
+    {
+        if (Unchanged(scene))
+        {
+            Reused++;
+            return;
+        }
+        Run(scene, null);
+    }
+
+    private bool Unchanged(Scene scene)
+    {
+        if (_walked != scene || _walkedStamp != scene.InterfaceStamp) return false;
+        for (int i = 0; i < _seen.Count; i++)
+        {
+            var seen = _seen[i];
+            var canvas = seen.Canvas;
+            canvas.ScreenMapping(out float px, out var offset);
+            if (px != seen.Px || offset != seen.Offset || canvas.Size != seen.Size || canvas.SortingOrder != seen.SortingOrder) return false;
+        }
+        return true;
+    }
 
     public void Run(Scene scene, DrawList? list)
     {
+        Walks++;
         _list = list;
         _frame = Time.FrameCount;
         Targets.Clear();
@@ -35,15 +77,20 @@ internal sealed class InterfacePass
             while (j >= 0 && Later(_canvases[j], c)) { _canvases[j + 1] = _canvases[j]; j--; }
             _canvases[j + 1] = c;
         }
+        _seen.Clear();
         foreach (var canvas in _canvases)
         {
             if (!canvas.Enabled || !canvas.IsRoot) continue;
             _canvas = canvas;
             canvas.ScreenMapping(out _px, out _offset);
             var size = canvas.Size;
+            _seen.Add(new CanvasSeen(canvas, size, _px, _offset, canvas.SortingOrder));
             Visit(canvas.GameObject, new RectF(0, 0, size.X, size.Y), RectTransform.Frame.Identity, 1f, true, true, default, true);
         }
         _list = null;
+        // Read after the walk: the groups' placing of their children is part of it.
+        _walked = scene;
+        _walkedStamp = scene.InterfaceStamp;
     }
 
     private static bool Later(Canvas a, Canvas b)
@@ -63,8 +110,9 @@ internal sealed class InterfacePass
         var frame = parentFrame;
         if (rt is not null && !isRoot)
         {
-            local = rt.LayoutRect(parentLocal);
-            frame = parentFrame.ScaledAbout(rt.PivotPoint(local), rt.OwnScale);
+            if (rt.LayOut(parentLocal, parentFrame)) Relayouts++;
+            local = rt.LaidLocal;
+            frame = rt.LaidOwnFrame;
         }
         var comps = go.ComponentList;
         for (int i = 0; i < comps.Count; i++)
@@ -81,11 +129,18 @@ internal sealed class InterfacePass
         if (rt is not null && !hidden)
         {
             var layoutGroup = go.GetComponent<LayoutGroup>();
-            if (layoutGroup is { Enabled: true } && layoutGroup.Arrange(local) && !isRoot)
+            if (layoutGroup is { Enabled: true })
             {
-                // The group resized its own rectangle to fit its content.
-                local = rt.LayoutRect(parentLocal);
-                frame = parentFrame.ScaledAbout(rt.PivotPoint(local), rt.OwnScale);
+                int before = layoutGroup.ArrangeCount;
+                bool resized = layoutGroup.ArrangeIfChanged(local);
+                Arranges += layoutGroup.ArrangeCount - before;
+                if (resized && !isRoot)
+                {
+                    // The group resized its own rectangle to fit its content.
+                    if (rt.LayOut(parentLocal, parentFrame)) Relayouts++;
+                    local = rt.LaidLocal;
+                    frame = rt.LaidOwnFrame;
+                }
             }
         }
         RectF canvasRect = frame.Apply(local);

@@ -8,6 +8,6 @@ public sealed class InterfaceRenderer
     public void Collect(Scene scene, DrawList list)
     {
         list.Clear();
-        _pass.Run(scene, list);
+        (scene.FindSystem<EventSystem>()?.Pass ?? _pass).Run(scene, list);
     }
 }

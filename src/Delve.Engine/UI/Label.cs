@@ -33,6 +33,10 @@ public sealed class Label : Graphic
     [NonSerialized] private bool _parsedRich;
     [NonSerialized] private float _laidWidth = -1f, _laidScale = -1f;
     [NonSerialized] private bool _laidWrap;
+    [NonSerialized] private IFontMetrics? _laidMetrics;
+    [NonSerialized] private IReadOnlyList<Sprite>? _laidAtlas;
+    /// <summary>Times the markup was parsed and the text laid into lines (measured and wrapped).</summary>
+    [NonSerialized] internal int ParseCount, LayoutCount;
     /// <summary>An input field's caret: the visible character it stands before, or -1.</summary>
     [NonSerialized] internal int CaretIndex = -1;
 
@@ -41,10 +45,15 @@ public sealed class Label : Graphic
     /// <summary>Outside text (a server's, a file's) to put into this markup: shown exactly as written, no tag in it read.</summary>
     public static string Plain(string? text) => Delve.Engine.RichText.Plain(text);
 
+    /// <summary>The text; setting the same characters again keeps the text as it was, so nothing is parsed or laid out again.</summary>
     public string Text
     {
         get => _text;
-        set => _text = value ?? "";
+        set
+        {
+            value ??= "";
+            if (!string.Equals(value, _text, StringComparison.Ordinal)) _text = value;
+        }
     }
 
     /// <summary>Characters shown (tags do not count, an inline sprite counts one); -1 shows all. Text reveals move this.</summary>
@@ -96,6 +105,7 @@ public sealed class Label : Graphic
     {
         if (ReferenceEquals(_parsedText, _text) && _parsedSize == FontSize && _parsedRich == RichText) return;
         _parsed.Parse(_text, FontSize, RichText);
+        ParseCount++;
         _parsedText = _text;
         _parsedSize = FontSize;
         _parsedRich = RichText;
@@ -105,11 +115,16 @@ public sealed class Label : Graphic
     private void Layout(float width, float scale)
     {
         Parse();
-        if (_laidWidth == width && _laidScale == scale && _laidWrap == Wrap) return;
-        _layout.Run(_text, _parsed.Spans, width, scale, Wrap, Atlas);
+        var metrics = Fonts.Metrics;
+        var atlas = Atlas;
+        if (_laidWidth == width && _laidScale == scale && _laidWrap == Wrap && ReferenceEquals(_laidMetrics, metrics) && ReferenceEquals(_laidAtlas, atlas)) return;
+        _layout.Run(_text, _parsed.Spans, width, scale, Wrap, atlas);
+        LayoutCount++;
         _laidWidth = width;
         _laidScale = scale;
         _laidWrap = Wrap;
+        _laidMetrics = metrics;
+        _laidAtlas = atlas;
     }
 
     public override void Draw(DrawList list, RectF rect, float scale, float alpha)
@@ -173,9 +188,10 @@ public sealed class Label : Graphic
                 Style(ref list[list.Count - 1], s, p.Width, h);
                 continue;
             }
+            var advances = _layout.Advances;
             for (int k = 0; k < length; k++)
             {
-                float advance = metrics.Measure(_text.AsSpan(p.Start + k, 1), px);
+                float advance = advances[p.FirstAdvance + k];
                 list.AddText(_text, p.Start + k, 1, new Vector2(x, y), px, color);
                 Style(ref list[list.Count - 1], s, advance, h);
                 x += advance + s.CharSpacing * scale;

@@ -7,25 +7,147 @@ public enum LayoutKind : byte { Vertical, Horizontal, Grid }
 /// <summary>
 /// Places the active children in a column, a row or a grid of cells from the top-left, in child order
 /// (the bag's cells, a list of level buttons). With <see cref="FitContent"/> the element grows or shrinks
-/// along the flow to hold them, which is what a scroll view's content wants.
+/// along the flow to hold them, which is what a scroll view's content wants. The children are placed
+/// again only when something they are placed from changed: the group's rectangle or settings, or its
+/// children (which, in what order, which are active, their own rectangles).
 /// </summary>
 public sealed class LayoutGroup : Component
 {
-    public LayoutKind Kind = LayoutKind.Vertical;
+    private LayoutKind _kind = LayoutKind.Vertical;
+    private Vector4 _padding;
+    private Vector2 _spacing;
+    private Vector2 _cellSize = new(100, 100);
+    private int _columns;
+    private bool _stretchAcross;
+    private bool _fitContent;
+
+    public LayoutKind Kind
+    {
+        get => _kind;
+        set { if (value != _kind) { _kind = value; Changed(); } }
+    }
+
     /// <summary>Left, top, right, bottom.</summary>
-    public Vector4 Padding;
-    public Vector2 Spacing;
+    public Vector4 Padding
+    {
+        get => _padding;
+        set { if (value != _padding) { _padding = value; Changed(); } }
+    }
+
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set { if (value != _spacing) { _spacing = value; Changed(); } }
+    }
+
     /// <summary>The size of every cell of a grid.</summary>
-    public Vector2 CellSize = new(100, 100);
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set { if (value != _cellSize) { _cellSize = value; Changed(); } }
+    }
+
     /// <summary>Columns of a grid; 0 fits as many as the width holds.</summary>
-    public int Columns;
+    public int Columns
+    {
+        get => _columns;
+        set { if (value != _columns) { _columns = value; Changed(); } }
+    }
+
     /// <summary>Stretch each child across the group (the width of a column, the height of a row).</summary>
-    public bool StretchAcross;
-    public bool FitContent;
+    public bool StretchAcross
+    {
+        get => _stretchAcross;
+        set { if (value != _stretchAcross) { _stretchAcross = value; Changed(); } }
+    }
+
+    public bool FitContent
+    {
+        get => _fitContent;
+        set { if (value != _fitContent) { _fitContent = value; Changed(); } }
+    }
+
+    // The settings, the rectangle and the children as they were when the children were last placed: each
+    // child's transform, whether it was active, its rectangle and that rectangle's version after placing.
+    [NonSerialized] private int _version;
+    [NonSerialized] private int _arrangedVersion = -1;
+    [NonSerialized] private RectF _arrangedRect;
+    [NonSerialized] private Transform[] _kids = [];
+    [NonSerialized] private RectTransform?[] _kidRects = [];
+    [NonSerialized] private int[] _kidVersions = [];
+    [NonSerialized] private bool[] _kidActive = [];
+    [NonSerialized] private int _kidCount;
+    /// <summary>Times the children were placed afresh.</summary>
+    [NonSerialized] internal int ArrangeCount;
+
+    private void Changed()
+    {
+        _version++;
+        if (Owner?.Scene is { } scene) scene.InterfaceStamp++;
+    }
+
+    /// <summary>
+    /// Lays the children out inside <paramref name="rect"/> (this element's own units) unless nothing they
+    /// are placed from changed since the last time; true when it changed its own size.
+    /// </summary>
+    internal bool ArrangeIfChanged(RectF rect)
+    {
+        if (Unchanged(rect)) return false;
+        bool resized = Arrange(rect);
+        Remember(rect);
+        return resized;
+    }
+
+    private bool Unchanged(RectF rect)
+    {
+        if (_arrangedVersion != _version || rect != _arrangedRect) return false;
+        var children = Transform.ChildList;
+        if (children.Count != _kidCount) return false;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var t = children[i];
+            if (!ReferenceEquals(t, _kids[i]) || t.GameObject.ActiveSelf != _kidActive[i]) return false;
+            var rt = _kidRects[i];
+            if (rt is null ? t.GameObject.HasRect : !rt.IsAlive || rt.Version != _kidVersions[i]) return false;
+        }
+        return true;
+    }
+
+    private void Remember(RectF rect)
+    {
+        var children = Transform.ChildList;
+        int n = children.Count;
+        if (_kids.Length < n)
+        {
+            int size = Math.Max(n, _kids.Length * 2);
+            _kids = new Transform[size];
+            _kidRects = new RectTransform?[size];
+            _kidVersions = new int[size];
+            _kidActive = new bool[size];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var go = children[i].GameObject;
+            _kids[i] = children[i];
+            _kidActive[i] = go.ActiveSelf;
+            var rt = go.GetComponent<RectTransform>();
+            _kidRects[i] = rt;
+            _kidVersions[i] = rt?.Version ?? 0;
+        }
+        for (int i = n; i < _kidCount; i++)
+        {
+            _kids[i] = null!;
+            _kidRects[i] = null;
+        }
+        _kidCount = n;
+        _arrangedRect = rect;
+        _arrangedVersion = _version;
+    }
 
     /// <summary>Lays the children out inside <paramref name="rect"/> (this element's own units); true when it changed its own size.</summary>
     internal bool Arrange(RectF rect)
     {
+        ArrangeCount++;
         var children = Transform.ChildList;
         float innerW = rect.Width - Padding.X - Padding.Z;
         float innerH = rect.Height - Padding.Y - Padding.W;

@@ -11,11 +11,70 @@ namespace Delve.Engine;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin = new(0.5f, 0.5f);
-    public Vector2 AnchorMax = new(0.5f, 0.5f);
-    public Vector2 Pivot = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition;
-    public Vector2 SizeDelta = new(100, 100);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set { if (value != _anchorMin) { _anchorMin = value; Changed(); } }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set { if (value != _anchorMax) { _anchorMax = value; Changed(); } }
+    }
+
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set { if (value != _pivot) { _pivot = value; Changed(); } }
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set { if (value != _anchoredPosition) { _anchoredPosition = value; Changed(); } }
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set { if (value != _sizeDelta) { _sizeDelta = value; Changed(); } }
+    }
+
+    /// <summary>Moves on with every change of the anchors, pivot, position or size.</summary>
+    [NonSerialized] internal int Version;
+
+    private void Changed()
+    {
+        Version++;
+        if (Owner?.Scene is { } scene) scene.InterfaceStamp++;
+    }
+
+    // What the interface pass last worked this element out from (its own inputs and its parent's result)
+    // and what came of it: while they hold, the element is not laid out again.
+    [NonSerialized] private int _laidVersion = -1;
+    [NonSerialized] private RectF _laidParent;
+    [NonSerialized] private Frame _laidParentFrame;
+    [NonSerialized] private Vector2 _laidScale;
+    [NonSerialized] internal RectF LaidLocal;
+    [NonSerialized] internal Frame LaidOwnFrame;
+    /// <summary>Times the pass worked this element's rectangle out afresh.</summary>
+    [NonSerialized] internal int LayoutCount;
+
+    // Resolve's answer, good while nothing in the scene's interface and the window's size has changed.
+    [NonSerialized] private int _resolvedStamp = -1;
+    [NonSerialized] private Scene? _resolvedScene;
+    [NonSerialized] private int _resolvedWidth, _resolvedHeight;
+    [NonSerialized] private RectF _resolvedLocal;
+    [NonSerialized] private Frame _resolvedFrame;
+    /// <summary>Times <see cref="Resolve"/> worked the rectangle out afresh.</summary>
+    [NonSerialized] internal int ResolveCount;
 
     // Written by the interface pass each time it lays the tree out (drawing and pointer events).
     [NonSerialized] internal RectF Laid;                 // canvas units, every scale applied
@@ -67,20 +126,56 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// Lays the element out inside its parent's result for the pass, into <see cref="LaidLocal"/> and
+    /// <see cref="LaidOwnFrame"/>; nothing is worked out when neither the element nor its parent changed.
+    /// True when it was laid out afresh.
+    /// </summary>
+    internal bool LayOut(RectF parentLocal, Frame parentFrame)
+    {
+        Vector2 scale = OwnScale;
+        if (_laidVersion == Version && scale == _laidScale && parentLocal == _laidParent && parentFrame == _laidParentFrame) return false;
+        _laidVersion = Version;
+        _laidScale = scale;
+        _laidParent = parentLocal;
+        _laidParentFrame = parentFrame;
+        LaidLocal = LayoutRect(parentLocal);
+        LaidOwnFrame = parentFrame.ScaledAbout(PivotPoint(LaidLocal), scale);
+        LayoutCount++;
+        return true;
+    }
+
     /// <summary>Works out the element's rectangle in its own frame and the frame's map to canvas units, walking up to the canvas.</summary>
     internal void Resolve(out RectF local, out Frame frame)
     {
+        var scene = Owner?.Scene;
+        int width = Screen.Width, height = Screen.Height;
+        if (scene is not null && scene == _resolvedScene && scene.InterfaceStamp == _resolvedStamp && width == _resolvedWidth && height == _resolvedHeight)
+        {
+            local = _resolvedLocal;
+            frame = _resolvedFrame;
+            return;
+        }
+        ResolveCount++;
         if (IsCanvasRoot)
         {
             var canvas = GetComponent<Canvas>();
-            Vector2 size = canvas?.Size ?? new Vector2(Screen.Width, Screen.Height);
+            Vector2 size = canvas?.Size ?? new Vector2(width, height);
             local = new RectF(0, 0, size.X, size.Y);
             frame = Frame.Identity;
-            return;
         }
-        ParentRect!.Resolve(out var parentLocal, out var parentFrame);
-        local = LayoutRect(parentLocal);
-        frame = parentFrame.ScaledAbout(PivotPoint(local), OwnScale);
+        else
+        {
+            ParentRect!.Resolve(out var parentLocal, out var parentFrame);
+            local = LayoutRect(parentLocal);
+            frame = parentFrame.ScaledAbout(PivotPoint(local), OwnScale);
+        }
+        _resolvedScene = scene;
+        _resolvedStamp = scene?.InterfaceStamp ?? -1;
+        _resolvedWidth = width;
+        _resolvedHeight = height;
+        _resolvedLocal = local;
+        _resolvedFrame = frame;
     }
 
     /// <summary>The element's rectangle in its canvas's units, every scale applied about its pivot.</summary>

@@ -15,6 +15,9 @@ public sealed class EventSystem : ISceneSystem
 {
     private Scene _scene = null!;
     private readonly InterfacePass _pass = new();
+
+    /// <summary>The scene's interface walk, shared with the drawing so that the pointer can reuse its work.</summary>
+    internal InterfacePass Pass => _pass;
     private readonly PointerEventData _data = new();
     private readonly List<GameObject> _hovered = new();
     private bool _hasPosition;
@@ -62,7 +65,7 @@ public sealed class EventSystem : ISceneSystem
 
     private void Process()
     {
-        _pass.Run(_scene, null);
+        _pass.RunForPointer(_scene);
         var state = Input.State;
         Vector2 pos = InterfaceGeometry.WindowToScreen(state.MousePosition);
         _data.Delta = _hasPosition ? pos - _data.Position : Vector2.Zero;

@@ -9,6 +9,7 @@ internal struct TextPiece
     public float X, Width;          // pixels from the line's start
     public int Line;
     public int VisibleStart;
+    public int FirstAdvance;        // a spaced-out run's own character advances, in TextLayout.Advances
 }
 
 internal struct TextLine
@@ -31,6 +32,8 @@ internal sealed class TextLayout
 
     public readonly List<TextPiece> Pieces = new();
     public readonly List<TextLine> Lines = new();
+    /// <summary>The advance of each character of the runs with extra character spacing (drawn one by one).</summary>
+    public readonly List<float> Advances = new();
     public float Height;
     public float MaxLineWidth;
 
@@ -93,6 +96,22 @@ internal sealed class TextLayout
         }
         if (!lineStarted) StartLine(new TextSpan { Size = defaultSize });
         EndLine();
+        MeasureSpacedRuns();
+    }
+
+    private void MeasureSpacedRuns()
+    {
+        Advances.Clear();
+        var pieces = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Pieces);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            ref var p = ref pieces[i];
+            var s = _spans[p.Span];
+            if (p.IsSprite || s.CharSpacing == 0f) continue;
+            p.FirstAdvance = Advances.Count;
+            float px = s.Size * _scale;
+            for (int k = 0; k < p.Length; k++) Advances.Add(_m.Measure(_text.AsSpan(p.Start + k, 1), px));
+        }
     }
 
     private static float SpriteWidth(in TextSpan s, IReadOnlyList<Sprite> atlas, float px)
