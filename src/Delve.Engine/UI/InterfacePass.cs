@@ -140,6 +140,7 @@ internal sealed class InterfacePass
                     if (rt.LayOut(parentLocal, parentFrame)) Relayouts++;
                     local = rt.LaidLocal;
                     frame = rt.LaidOwnFrame;
+                    layoutGroup.Refitted(local.Size);
                 }
             }
         }

@@ -67,11 +67,12 @@ public sealed class LayoutGroup : Component
         set { if (value != _fitContent) { _fitContent = value; Changed(); } }
     }
 
-    // The settings, the rectangle and the children as they were when the children were last placed: each
-    // child's transform, whether it was active, its rectangle and that rectangle's version after placing.
+    // The settings, the rectangle's size (the places are relative to its top-left corner) and the children
+    // as they were when the children were last placed: each child's transform, whether it was active, its
+    // rectangle and that rectangle's version after placing.
     [NonSerialized] private int _version;
     [NonSerialized] private int _arrangedVersion = -1;
-    [NonSerialized] private RectF _arrangedRect;
+    [NonSerialized] private Vector2 _arrangedSize;
     [NonSerialized] private Transform[] _kids = [];
     [NonSerialized] private RectTransform?[] _kidRects = [];
     [NonSerialized] private int[] _kidVersions = [];
@@ -100,7 +101,7 @@ public sealed class LayoutGroup : Component
 
     private bool Unchanged(RectF rect)
     {
-        if (_arrangedVersion != _version || rect != _arrangedRect) return false;
+        if (_arrangedVersion != _version || rect.Size != _arrangedSize) return false;
         var children = Transform.ChildList;
         if (children.Count != _kidCount) return false;
         for (int i = 0; i < children.Count; i++)
@@ -140,9 +141,15 @@ public sealed class LayoutGroup : Component
             _kidRects[i] = null;
         }
         _kidCount = n;
-        _arrangedRect = rect;
+        _arrangedSize = rect.Size;
         _arrangedVersion = _version;
     }
+
+    /// <summary>
+    /// The group's rectangle after it fitted itself to its content: growing along the flow moves no child,
+    /// so the places stand for this size as well.
+    /// </summary>
+    internal void Refitted(Vector2 size) => _arrangedSize = size;
 
     /// <summary>Lays the children out inside <paramref name="rect"/> (this element's own units); true when it changed its own size.</summary>
     internal bool Arrange(RectF rect)
