@@ -24,7 +24,11 @@ public sealed partial class GameObject
         if (c.Owner is not null) throw new InvalidOperationException("component already attached");
         c.Owner = this;
         ComponentList.Add(c);
-        if (c is RectTransform) HasRect = true;
+        if (c is RectTransform)
+        {
+            HasRect = true;
+            if (Parent is { } parent) parent.Transform.ChildrenVersion++;
+        }
         if (Scene is not null) Scene.ComponentAdded(c, runLifecycle);
     }
 

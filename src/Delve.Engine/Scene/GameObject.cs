@@ -57,6 +57,7 @@ public sealed partial class GameObject : EngineObject
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        if (Parent is { } parent) parent.Transform.ChildrenVersion++;
         if (Scene is null)
         {
             ActiveInHierarchyCached = active && (Parent?.ActiveInHierarchyCached ?? true);
@@ -114,6 +115,7 @@ public sealed partial class GameObject : EngineObject
         var scene = component.Owner?.Scene;
         if (scene is null)
         {
+            if (component is RectTransform && component.Owner?.Transform.Parent is { } parent) parent.ChildrenVersion++;
             component.Owner?.ComponentList.Remove(component);
             component.MarkDestroyed();
             return;

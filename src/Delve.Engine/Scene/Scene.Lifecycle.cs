@@ -272,6 +272,7 @@ public sealed partial class Scene
             Invoke(c, Hook.OnDisable);
         }
         Retire(c);
+        if (c is RectTransform && c.Owner?.Transform.Parent is { } parent) parent.ChildrenVersion++;
         c.Owner?.ComponentList.Remove(c);
     }
 

@@ -14,6 +14,11 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
     internal readonly List<Transform> ChildList = new();
+    /// <summary>
+    /// Moves on when the children change as a layout group sees them: one comes or goes, the order changes,
+    /// one is switched on or off, or a child's interface rectangle changes.
+    /// </summary>
+    internal int ChildrenVersion;
 
     private bool _dirty = true;
     private Matrix3x2 _world;     // 2D part of the local-to-world transform
@@ -131,6 +136,7 @@ public sealed class Transform
             return;
         }
         if (GameObject.Scene is { } scene) scene.InterfaceStamp++;
+        _parent.ChildrenVersion++;
         var list = _parent.ChildList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
@@ -145,6 +151,8 @@ public sealed class Transform
 
     internal void AttachTo(Transform? parent, int index = -1)
     {
+        if (_parent is not null) _parent.ChildrenVersion++;
+        if (parent is not null) parent.ChildrenVersion++;
         _parent?.ChildList.Remove(this);
         _parent = parent;
         if (parent is not null)

@@ -68,16 +68,11 @@ public sealed class LayoutGroup : Component
     }
 
     // The settings, the rectangle's size (the places are relative to its top-left corner) and the children
-    // as they were when the children were last placed: each child's transform, whether it was active, its
-    // rectangle and that rectangle's version after placing.
+    // (which, in what order, which are active, their rectangles) as they were when the children were last placed.
     [NonSerialized] private int _version;
     [NonSerialized] private int _arrangedVersion = -1;
     [NonSerialized] private Vector2 _arrangedSize;
-    [NonSerialized] private Transform[] _kids = [];
-    [NonSerialized] private RectTransform?[] _kidRects = [];
-    [NonSerialized] private int[] _kidVersions = [];
-    [NonSerialized] private bool[] _kidActive = [];
-    [NonSerialized] private int _kidCount;
+    [NonSerialized] private int _arrangedChildren;
     /// <summary>Times the children were placed afresh.</summary>
     [NonSerialized] internal int ArrangeCount;
 
@@ -99,50 +94,15 @@ public sealed class LayoutGroup : Component
         return resized;
     }
 
-    private bool Unchanged(RectF rect)
-    {
-        if (_arrangedVersion != _version || rect.Size != _arrangedSize) return false;
-        var children = Transform.ChildList;
-        if (children.Count != _kidCount) return false;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var t = children[i];
-            if (!ReferenceEquals(t, _kids[i]) || t.GameObject.ActiveSelf != _kidActive[i]) return false;
-            var rt = _kidRects[i];
-            if (rt is null ? t.GameObject.HasRect : !rt.IsAlive || rt.Version != _kidVersions[i]) return false;
-        }
-        return true;
-    }
+    private bool Unchanged(RectF rect) =>
+        _arrangedVersion == _version && rect.Size == _arrangedSize && Transform.ChildrenVersion == _arrangedChildren;
 
+    // Read after placing: the places written into the children are part of what was placed.
     private void Remember(RectF rect)
     {
-        var children = Transform.ChildList;
-        int n = children.Count;
-        if (_kids.Length < n)
-        {
-            int size = Math.Max(n, _kids.Length * 2);
-            _kids = new Transform[size];
-            _kidRects = new RectTransform?[size];
-            _kidVersions = new int[size];
-            _kidActive = new bool[size];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var go = children[i].GameObject;
-            _kids[i] = children[i];
-            _kidActive[i] = go.ActiveSelf;
-            var rt = go.GetComponent<RectTransform>();
-            _kidRects[i] = rt;
-            _kidVersions[i] = rt?.Version ?? 0;
-        }
-        for (int i = n; i < _kidCount; i++)
-        {
-            _kids[i] = null!;
-            _kidRects[i] = null;
-        }
-        _kidCount = n;
         _arrangedSize = rect.Size;
         _arrangedVersion = _version;
+        _arrangedChildren = Transform.ChildrenVersion;
     }
 
     /// <summary>

@@ -53,6 +53,7 @@ public sealed class RectTransform : Component
     private void Changed()
     {
         Version++;
+        if (Owner?.Transform.Parent is { } parent) parent.ChildrenVersion++;
         if (Owner?.Scene is { } scene) scene.InterfaceStamp++;
     }
 
