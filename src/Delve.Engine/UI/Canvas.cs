@@ -72,6 +72,12 @@ public sealed class Canvas : Component
         set { if (value != _sortingOrder) { _sortingOrder = value; Changed(); } }
     }
 
+    // Where the interface's last walk laid this canvas out and put it on the screen (a world canvas follows the camera).
+    [NonSerialized] internal InterfacePass? SeenBy;
+    [NonSerialized] internal float SeenPx;
+    [NonSerialized] internal Vector2 SeenOffset;
+    [NonSerialized] internal Vector2 SeenSize;
+
     // Everything laid out on this canvas depends on these.
     private void Changed()
     {

@@ -17,11 +17,7 @@ internal readonly record struct RaycastEntry(Graphic Graphic, RectF Screen, Rect
 /// </summary>
 internal sealed class InterfacePass
 {
-    // A canvas as the last walk saw it: what its trees were laid out in and where they were on the screen.
-    private readonly record struct CanvasSeen(Canvas Canvas, Vector2 Size, float Px, Vector2 Offset, int SortingOrder);
-
     private readonly List<Canvas> _canvases = new();
-    private readonly List<CanvasSeen> _seen = new();
     public readonly List<RaycastEntry> Targets = new();
     private DrawList? _list;
     private int _frame;
@@ -52,12 +48,13 @@ internal sealed class InterfacePass
     private bool Unchanged(Scene scene)
     {
         if (_walked != scene || _walkedStamp != scene.InterfaceStamp) return false;
-        for (int i = 0; i < _seen.Count; i++)
+        // The canvases are those of the last walk: any that came, went or was switched moved the stamp on.
+        for (int i = 0; i < _canvases.Count; i++)
         {
-            var seen = _seen[i];
-            var canvas = seen.Canvas;
+            var canvas = _canvases[i];
+            if (canvas.SeenBy != this) continue;
             canvas.ScreenMapping(out float px, out var offset);
-            if (px != seen.Px || offset != seen.Offset || canvas.Size != seen.Size || canvas.SortingOrder != seen.SortingOrder) return false;
+            if (px != canvas.SeenPx || offset != canvas.SeenOffset || canvas.Size != canvas.SeenSize) return false;
         }
         return true;
     }
@@ -77,14 +74,17 @@ internal sealed class InterfacePass
             while (j >= 0 && Later(_canvases[j], c)) { _canvases[j + 1] = _canvases[j]; j--; }
             _canvases[j + 1] = c;
         }
-        _seen.Clear();
         foreach (var canvas in _canvases)
         {
+            canvas.SeenBy = null;
             if (!canvas.Enabled || !canvas.IsRoot) continue;
             _canvas = canvas;
             canvas.ScreenMapping(out _px, out _offset);
             var size = canvas.Size;
-            _seen.Add(new CanvasSeen(canvas, size, _px, _offset, canvas.SortingOrder));
+            canvas.SeenBy = this;
+            canvas.SeenPx = _px;
+            canvas.SeenOffset = _offset;
+            canvas.SeenSize = size;
             Visit(canvas.GameObject, new RectF(0, 0, size.X, size.Y), RectTransform.Frame.Identity, 1f, true, true, default, true);
         }
         _list = null;
