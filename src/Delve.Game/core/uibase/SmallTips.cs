@@ -17,11 +17,21 @@ public sealed class SmallTips : BaseOtherUI
         info ??= Transform.Find("info")?.GameObject.GetComponent<Label>();
     }
 
-    /// <summary>Rises by <paramref name="_upfloat"/> from <paramref name="_v2Pos"/> while it fades.</summary>
+    /// <summary>
+    /// Rises by <paramref name="_upfloat"/> from <paramref name="_v2Pos"/> while it fades. Placed under the
+    /// interface root, the start is moved as little as needed for the whole rise to stay in view: the
+    /// places callers take it from (an area's top edge, a button) can lie near or past the top.
+    /// </summary>
     public void Init(string _str, Vector2 _v2Pos, float _upfloat, float _runTime, Transform _parent, Transform? _endParent)
     {
         Show(_str, _v2Pos, _parent);
         var rt = m_Rect;
+        var root = UIManager.Instance?.GameObject.GetComponent<RectTransform>();
+        if (rt is not null && root is not null && ReferenceEquals(_parent, root.Transform))
+        {
+            _v2Pos = KeepOnScreen(_v2Pos, _v2Pos + new Vector2(0f, _upfloat), root.Size * 0.5f);
+            rt.AnchoredPosition = _v2Pos;
+        }
         rt?.TweenAnchorPosY(_v2Pos.Y + _upfloat, _runTime);
         FadeAway(_runTime, _endParent);
     }
