@@ -47,8 +47,12 @@ public static class ShopRules
     /// <summary>What a bought offer is worth at the buying shop: a tenth of its price for equipment, 123 otherwise.</summary>
     public static int ResalePrice(ItemAtt item, int paid) => item.enum_UnitType == Enum_UnitType.装备 ? paid / 10 : 123;
 
+    public const string TimerPrefix = "距离商店更新还有<color=#92C8B8> ", TimerSuffix = " </color>分钟";
+
+    public static float TimerMinutes(float updateBuyEquisTime) => (RefreshSeconds - updateBuyEquisTime) / 60f;
+
     public static string TimerText(float updateBuyEquisTime) =>
-        "距离商店更新还有<color=#92C8B8> " + ((RefreshSeconds - updateBuyEquisTime) / 60f).ToString("f1", CultureInfo.InvariantCulture) + " </color>分钟";
+        TimerPrefix + TimerMinutes(updateBuyEquisTime).ToString("f1", CultureInfo.InvariantCulture) + TimerSuffix;
 
     public static string BatchText(int unitPrice, int count) => string.Format(CultureInfo.InvariantCulture,
         "批量购买\n单价{0}\n购买{1}个 共{2} 金币\n", unitPrice, count, (long)unitPrice * count);

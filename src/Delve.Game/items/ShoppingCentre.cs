@@ -147,9 +147,13 @@ public sealed partial class ShoppingCentre : BaseOtherUI
         if (caption is not null) caption.Text = ReadyCaption;
     }
 
+    private const string RemainingPrefix = "剩余<color=#F1F1F1F1>", RemainingSuffix = "</color>分钟";
+
     private static void Remaining(float left, Button? b, Label? caption)
     {
         if (left <= 0f || b is null || b.Interactable || caption is null) return;
-        caption.Text = "剩余<color=#F1F1F1F1>" + (left / 60f).ToString("f1", CultureInfo.InvariantCulture) + "</color>分钟";
+        // the minutes shown change every 6 s: the text is made again only then
+        if (NumberText.Reads(caption.Text, RemainingPrefix, left / 60f, "f1", RemainingSuffix)) return;
+        caption.Text = RemainingPrefix + (left / 60f).ToString("f1", CultureInfo.InvariantCulture) + RemainingSuffix;
     }
 }

@@ -140,7 +140,9 @@ public sealed class WeaponShop : BasePanelUI
         }
         if (updateTime < 1f) return;
         updateTime = 0f;
-        if (updateTmp is not null) updateTmp.Text = ShopRules.TimerText(updateBuyEquisTime);
+        // the minutes shown change every 6 s: the text is made again only then
+        if (updateTmp is not null && !NumberText.Reads(updateTmp.Text, ShopRules.TimerPrefix, ShopRules.TimerMinutes(updateBuyEquisTime), "f1", ShopRules.TimerSuffix))
+            updateTmp.Text = ShopRules.TimerText(updateBuyEquisTime);
         if (updateBuyEquisTime > ShopRules.RefreshSeconds)
         {
             updateBuyEquisTime = 0f;

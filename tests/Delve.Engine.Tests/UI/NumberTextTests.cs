@@ -53,4 +53,25 @@ public class NumberTextTests
             Assert.Same(shown, NumberText.Of((int)MathF.Round(value)));
         }
     }
+
+    [Theory]
+    [InlineData("剩余<b>5.2</b>分钟", 5.2f, true)]
+    [InlineData("剩余<b>5.2</b>分钟", 5.249f, true)]   // the same text once rounded to a tenth
+    [InlineData("剩余<b>5.2</b>分钟", 5.26f, false)]
+    [InlineData("剩余<b>5.3</b>分钟", 5.2f, false)]
+    [InlineData("剩余<b>15.2</b>分钟", 5.2f, false)]
+    [InlineData("剩余<b>-0.1</b>分钟", -0.1f, true)]
+    [InlineData("剩<b>5.2</b>分钟", 5.2f, false)]
+    [InlineData("剩余<b>5.2</b>分", 5.2f, false)]
+    [InlineData("剩余<b>5.2</b>分钟 ", 5.2f, false)]
+    [InlineData("", 5.2f, false)]
+    [InlineData(null, 5.2f, false)]
+    public void ReadsTellsWhetherALabelAlreadyShowsTheNumberWithoutMakingItsText(string? text, float value, bool reads)
+    {
+        Assert.Equal(reads, NumberText.Reads(text, "剩余<b>", value, "f1", "</b>分钟"));
+        Assert.Equal(reads, text == "剩余<b>" + value.ToString("f1", CultureInfo.InvariantCulture) + "</b>分钟");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        NumberText.Reads(text, "剩余<b>", value, "f1", "</b>分钟");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -54,6 +54,19 @@ public static class NumberText
         return value.TryFormat(buffer, out int n, default, CultureInfo.InvariantCulture) ? Intern(buffer[..n]) : value.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// True when <paramref name="text"/> reads <paramref name="prefix"/>, then <paramref name="value"/> as
+    /// <c>ToString(format)</c> would write it, then <paramref name="suffix"/>; checked without making the text,
+    /// so a label refreshed on a timer builds a new one only when what it shows has changed.
+    /// </summary>
+    public static bool Reads(string? text, string prefix, float value, string format, string suffix)
+    {
+        Span<char> buffer = stackalloc char[64];
+        if (text is null || !value.TryFormat(buffer, out int n, format, CultureInfo.InvariantCulture)) return false;
+        return text.Length == prefix.Length + n + suffix.Length && text.StartsWith(prefix, StringComparison.Ordinal)
+            && text.EndsWith(suffix, StringComparison.Ordinal) && text.AsSpan(prefix.Length, n).SequenceEqual(buffer[..n]);
+    }
+
     private static string Intern(ReadOnlySpan<char> text)
     {
         // plain digits without a leading zero (other than "0" itself) have one text per value
