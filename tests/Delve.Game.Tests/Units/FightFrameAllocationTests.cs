@@ -8,6 +8,10 @@ namespace Delve.Game.Tests;
 /// fighting it while it fights back, floating damage numbers and hit flashes from their pools. Once it has
 /// settled, a frame must not allocate on the frame thread: no closures, boxing, texts or enumerators per frame.
 /// </summary>
+// Counts one thread's bytes exactly: with other tests running alongside in this process, a frame now and
+// then (one in a few hundred) counted 2-8 KB that it never counts alone (an empty loop measured the same way
+// counts nothing under that load); what adds them is not found yet.
+[Collection(AloneInTheProcess.Name)]
 public sealed class FightFrameAllocationTests : IDisposable
 {
     private const int AggroLayer = 13, HeroLayer = 9;
@@ -69,6 +73,7 @@ public sealed class FightFrameAllocationTests : IDisposable
         var shown = new HashSet<string>(numbers.Select(l => l.Text));
         float heroHp = hero.unitAtt.hp;
 
+        int logged = Log.CapturedLines().Length;
         var perFrame = new long[600];
         for (int f = 0; f < perFrame.Length; f++)
         {
@@ -82,8 +87,8 @@ public sealed class FightFrameAllocationTests : IDisposable
         Assert.Equal(40, monsters.Count(m => m.IsFight));
         Assert.True(hero.unitAtt.hp < heroHp, "nobody hit the hero");
         Assert.True(shown.Count > 10, $"only {shown.Count} damage texts were shown");
-        int first = Array.FindIndex(perFrame, b => b != 0);
-        Assert.True(first < 0, $"frame {first} of {perFrame.Length} allocated {(first < 0 ? 0 : perFrame[first])} B; {perFrame.Count(b => b != 0)} frames allocated {perFrame.Sum()} B in all");
         _w.AssertNoExceptions();
+        int first = Array.FindIndex(perFrame, b => b != 0);
+        Assert.True(first < 0, $"frame {first} of {perFrame.Length} allocated {(first < 0 ? 0 : perFrame[first])} B; {perFrame.Count(b => b != 0)} frames allocated {perFrame.Sum()} B in all; logged meanwhile: {string.Join(" | ", Log.CapturedLines().Skip(logged))}");
     }
 }
