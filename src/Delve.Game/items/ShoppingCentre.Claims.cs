@@ -86,14 +86,14 @@ public sealed partial class ShoppingCentre
     public void AddExpTime()
     {
         GameManager.Instance?.StartDBEXP(1.5f, 1500);
-        f1 = 1800f;
+        f1 = ExpCooldown;
         Granted(b1);
     }
 
     public void AddGold()
     {
         l1 = 0f;
-        f2 = 1200f;
+        f2 = GoldCooldown;
         if (GameManager.Instance is { } gm)
         {
             if (gm.Player is { } p) p.Gold += gm.GGgold + 2000;
@@ -108,7 +108,7 @@ public sealed partial class ShoppingCentre
     public void AddRadnomItem()
     {
         l2 = 0f;
-        f3 = 1320f;
+        f3 = ItemsCooldown;
         if (PrfManager.Instance is { } f)
         {
             Give(f.InsPrf_SparPickItem());
@@ -137,7 +137,7 @@ public sealed partial class ShoppingCentre
     public void AutoTimeAdd()
     {
         l3 = 0f;
-        f4 = 1800f;
+        f4 = IdleCooldown;
         GameManager.Instance?.StartBuffAutoTime(1500);
         Granted(b4);
     }

@@ -15,6 +15,9 @@ public sealed partial class ShoppingCentre : BaseOtherUI
     public const string ReadyCaption = "获取\n(广告)";
     public const float Gate = 180f;
 
+    /// <summary>How long each offer cools down after a claim: experience, gold, items, idle time.</summary>
+    public const float ExpCooldown = 1800f, GoldCooldown = 1200f, ItemsCooldown = 1320f, IdleCooldown = 1800f;
+
     [NonSerialized] public DateTime t1, t2, t3, t4;
     public Button? b1, b2, b3, b4;
     public Label? tmp1, tmp2, tmp3, tmp4;
@@ -64,19 +67,32 @@ public sealed partial class ShoppingCentre : BaseOtherUI
             f3 = Prefs.GetFloat("f3");
             f4 = Prefs.GetFloat("f4");
         }
-        l1 = Prefs.HasKey("l1") ? Prefs.GetFloat("l1") : 360f;
-        l2 = Prefs.HasKey("l2") ? Prefs.GetFloat("l2") : 360f;
-        l3 = Prefs.HasKey("l3") ? Prefs.GetFloat("l3") : 360f;
+        l1 = ReadGate("l1", 360f);
+        l2 = ReadGate("l2", 360f);
+        l3 = ReadGate("l3", 660f);
         var now = Application.Now;
-        f1 = Restore(f1, t1, now, b1);
-        f2 = Restore(f2, t2, now, b2);
-        f3 = Restore(f3, t3, now, b3);
-        f4 = Restore(f4, t4, now, b4);
+        f1 = Restore(f1, ExpCooldown, t1, now, b1);
+        f2 = Restore(f2, GoldCooldown, t2, now, b2);
+        f3 = Restore(f3, ItemsCooldown, t3, now, b3);
+        f4 = Restore(f4, IdleCooldown, t4, now, b4);
     }
 
-    private static float Restore(float left, DateTime stored, DateTime now, Button? b)
+    // The preference file can be edited by hand: a gate counter is a number of seconds up to where the gate leaves it.
+    private static float ReadGate(string key, float passed)
     {
-        float rest = (float)(left - (now - stored).TotalSeconds);
+        if (!Prefs.HasKey(key)) return 360f;
+        float v = Prefs.GetFloat(key);
+        return float.IsFinite(v) ? Math.Clamp(v, 0f, passed) : 360f;
+    }
+
+    private static float Restore(float left, float cooldown, DateTime stored, DateTime now, Button? b)
+    {
+        // A clock put back while the game was closed leaves the stored moment ahead of now: that counts as no
+        // time away, not as a wait as long as the clock moved. A stored cooldown is at most the offer's own
+        // (the preference file is outside input).
+        double away = Math.Max(0.0, (now - stored).TotalSeconds);
+        float held = float.IsFinite(left) ? Math.Clamp(left, 0f, cooldown) : 0f;
+        float rest = (float)(held - away);
         // nothing left is ready too: a cooldown of 0 never shrinks below it and would stay locked
         bool ready = rest <= 0f;
         if (b is not null) b.Interactable = ready;

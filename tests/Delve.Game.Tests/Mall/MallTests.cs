@@ -88,6 +88,39 @@ public sealed class MallTests : IDisposable
         Assert.True(_mall.b1!.Interactable);
     }
 
+    [Theory]
+    // minutes the clock was put back while the game was closed
+    [InlineData(1440.0)]
+    [InlineData(3.0)]
+    public void AClockPutBackWhileAwayNeitherLocksReadyOffersNorLengthensACooldown(double minutesBack)
+    {
+        Open();
+        _mall.AddGold(); // as after a watched advert
+        _w.Step(); // the timers are stored in the next frame
+        Restart(-minutesBack);
+        Assert.Equal([true, false, true, true], Ready());
+        Assert.InRange(_mall.f2, ShoppingCentre.GoldCooldown - 1f, ShoppingCentre.GoldCooldown);
+    }
+
+    [Theory]
+    // a gold cooldown written into the preference file by hand → what the offer then waits
+    [InlineData(1e9f, ShoppingCentre.GoldCooldown)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(-50f, 0f)]
+    public void AStoredCooldownIsNeverLongerThanTheOffersOwn(float stored, float waits)
+    {
+        string now = _now.ToString("o", System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var k in new[] { "t1", "t2", "t3", "t4" }) Prefs.SetString(k, now);
+        Prefs.SetFloat("f2", stored);
+        Prefs.SetFloat("l1", -1e9f);
+        Open();
+        Assert.Equal(waits, _mall.f2, 0);
+        Assert.Equal(waits == 0f, _mall.b2!.Interactable);
+        // the play gate waits its 3 minutes at most (one frame has passed)
+        Assert.InRange(_mall.l1, 0f, 0.1f);
+    }
+
     [Fact]
     public void AfterAGoldClaimTheAdvertWaitsForThreeMinutesOfPlayEvenWhenTheCooldownIsOver()
     {
