@@ -152,6 +152,7 @@ public sealed partial class UpData
             string target = Path.Combine(_folder, _fileName);
             if (_fileName == upFileName) KeepAsBackup(_folder, target);
             AtomicFile.WriteAllBytes(target, _bytes);
+            downloadWritten = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -189,7 +190,7 @@ public sealed partial class UpData
     /// <summary>The "cancel" answer after a download: the game in memory goes back over the downloaded file.</summary>
     public void KeepRunningGame()
     {
-        isDownIng = false;
+        isDownIng = downloadWritten = false;
         var save = Save.Instance;
         if (save is null) return;
         save.SaveGameData(0);
@@ -198,7 +199,7 @@ public sealed partial class UpData
 
     private void ResumeSaving()
     {
-        isDownIng = false;
+        isDownIng = downloadWritten = false;
         if (Save.Instance is { } save) save.isNotSave = false;
     }
 }

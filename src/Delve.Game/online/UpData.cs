@@ -38,6 +38,12 @@ public sealed partial class UpData : Behaviour
     /// </summary>
     [NonSerialized] public bool isDownIng;
 
+    /// <summary>The download has replaced the main file; until the player answers, that file is left alone.</summary>
+    [NonSerialized] public bool downloadWritten;
+
+    /// <summary>A download has been asked for but has written nothing yet: the main file is still the player's own game.</summary>
+    public bool DownloadOnItsWay => isDownIng && !downloadWritten;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

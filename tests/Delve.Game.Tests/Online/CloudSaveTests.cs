@@ -1,4 +1,5 @@
 using Delve.Engine;
+using Delve.TestPeer;
 
 namespace Delve.Game.Tests;
 
@@ -88,6 +89,41 @@ public sealed class CloudSaveTests : IDisposable
         _o.W.Hero.Gold = 777;
         _o.W.Scene.NotifyQuit();
         Assert.Equal(777, GoldInFile(_o.SaveFilePath));
+    }
+
+    [Theory]
+    [InlineData(false)] // the server has not answered yet: the player's game is saved as at any close
+    [InlineData(true)]  // the download has replaced the file and waits for the answer: it is left for the next start
+    public void QuittingDuringADownloadSavesTheGameUnlessTheDownloadedSaveWaitsForTheAnswer(bool arrived)
+    {
+        WriteLocalSave("{\"gold\":1}");
+        byte[] cloud = SaveContainer.Encode("{\"gold\":999}");
+        _o.Server.Files["ABCSaveData_.sav"] = cloud;
+        var asked = new TaskCompletionSource();
+        var answer = new TaskCompletionSource();
+        if (!arrived)
+            _o.Server.Scripted[GameServer.FilesPath + "ABCSaveData_.sav"] = async c =>
+            {
+                asked.TrySetResult();
+                await answer.Task.WaitAsync(TimeSpan.FromSeconds(30)).ConfigureAwait(false);
+                c.Response.StatusCode = 503;
+            };
+        _o.W.Gm.isFastGame = 1;
+        try
+        {
+            _o.Up.DownloadOverLocalSave(_o.Server.UrlDown + "ABCSaveData_.sav", RewardGrants.CloudDoneText, "退出游戏", "取消加载");
+            if (arrived) _o.StepUntil(() => _o.Dialogs().Length == 1);
+            else _o.StepUntil(() => asked.Task.IsCompleted);
+            Assert.True(_o.Save.isNotSave);
+
+            _o.W.Hero.Gold = 777;
+            _o.W.Scene.NotifyQuit();
+            Assert.Equal(arrived ? 999 : 777, GoldInFile(_o.SaveFilePath));
+        }
+        finally
+        {
+            answer.TrySetResult();
+        }
     }
 
     [Theory]

@@ -105,12 +105,14 @@ public sealed partial class Save : Behaviour
 
     /// <summary>
     /// Closing the window saves once more, after any write still running has finished; also while an upload
-    /// is under way (it sent a copy it read before, and the write replaces the file whole). Only a downloaded
-    /// save that waits for the player's answer is left as it is.
+    /// is under way (it sent a copy it read before, and the write replaces the file whole) and while a cloud
+    /// download is still on its way (it has written nothing, and ends with the game). Only a downloaded save
+    /// that waits for the player's answer is left as it is.
     /// </summary>
     protected override void OnApplicationQuit()
     {
-        if (_writer is null || _writer.IsOff || GameManager.Instance.isFastGame == 0 || isNotSave) return;
+        if (_writer is null || _writer.IsOff || GameManager.Instance.isFastGame == 0) return;
+        if (isNotSave && UpData.Instance is not { DownloadOnItsWay: true }) return;
         _writer.Flush(TakeRecord(), TimeSpan.FromSeconds(10));
     }
 
