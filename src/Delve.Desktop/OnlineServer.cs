@@ -54,7 +54,7 @@ internal sealed class OnlineServer : IAsyncDisposable
             var start = Task.Run(async () =>
             {
                 await Task.Delay(EmbeddedStartDelay).ConfigureAwait(false);
-                return await DelveServerHost.StartAsync(new ServerOptions { Database = database, Quiet = true, InProcess = true }).ConfigureAwait(false);
+                return await DelveServerHost.StartAsync(new ServerOptions { Database = database, Quiet = true, InProcess = true, ReplaceDamagedDatabase = true }).ConfigureAwait(false);
             });
             server = new OnlineServer(start.ContinueWith(EmbeddedAddress, TaskScheduler.Default), start);
         }
@@ -65,6 +65,8 @@ internal sealed class OnlineServer : IAsyncDisposable
     private static GameServerAddress? EmbeddedAddress(Task<DelveServerHost> start)
     {
         var host = start.GetAwaiter().GetResult(); // a failed start fails the link: the exchanges then fail quietly
+        if (host.DamagedDatabaseKeptAs is { } aside)
+            Log.Error("game server: its database was damaged; it is kept as " + aside + " and a new one was made");
         Log.Info("game server: embedded at " + host.HttpBase);
         return new GameServerAddress(host.HttpBase, host.HttpsBase, IPAddress.Loopback.ToString(), host.UdpPort,
             host.Certificate.GetCertHashString());

@@ -61,6 +61,9 @@ public sealed class DelveServerHost : IAsyncDisposable
     /// <summary>The https certificate: self-signed for loopback unless the options named one. Clients pin its thumbprint.</summary>
     public X509Certificate2 Certificate { get; }
 
+    /// <summary>Where a damaged database file was moved before a new one was made (<see cref="ServerOptions.ReplaceDamagedDatabase"/>); null when none was.</summary>
+    public string? DamagedDatabaseKeptAs { get; private init; }
+
     /// <summary>Fires when the process is told to stop (Ctrl+C, SIGTERM).</summary>
     internal CancellationToken Stopping => _app.Lifetime.ApplicationStopping;
 
@@ -86,13 +89,13 @@ public sealed class DelveServerHost : IAsyncDisposable
         PartitionedRateLimiter<string>? redeemLimiter = null;
         try
         {
-            store = await StoreFactory.OpenAsync(options.Database, ct).ConfigureAwait(false);
+            (store, string? keptAside) = await OpenStoreAsync(options, ct).ConfigureAwait(false);
             redeemLimiter = PerClient(options.RedeemsPerMinute);
             app = Build(options, store, redeemLimiter, certificate);
             await app.StartAsync(ct).ConfigureAwait(false);
             var udp = UdpRedeem.Start(UdpAddress(options.Urls), options.UdpPort, store, redeemLimiter, options.Clock,
                 app.Services.GetRequiredService<ILoggerFactory>().CreateLogger<UdpRedeem>());
-            return new DelveServerHost(app, udp, store, redeemLimiter, certificate, ownsCertificate);
+            return new DelveServerHost(app, udp, store, redeemLimiter, certificate, ownsCertificate) { DamagedDatabaseKeptAs = keptAside };
         }
         catch
         {
@@ -101,6 +104,20 @@ public sealed class DelveServerHost : IAsyncDisposable
             if (store is not null) await store.DisposeAsync().ConfigureAwait(false);
             if (ownsCertificate) certificate.Dispose();
             throw;
+        }
+    }
+
+    private static async Task<(IServerStore Store, string? KeptAside)> OpenStoreAsync(ServerOptions options, CancellationToken ct)
+    {
+        try
+        {
+            return (await StoreFactory.OpenAsync(options.Database, ct).ConfigureAwait(false), null);
+        }
+        catch (Exception e) when (options.ReplaceDamagedDatabase && SqliteStore.IsDamaged(e)
+                                  && !StoreFactory.IsPostgres(options.Database ?? ServerOptions.DefaultDatabasePath, out _))
+        {
+            string aside = SqliteStore.KeepAside(options.Database ?? ServerOptions.DefaultDatabasePath);
+            return (await StoreFactory.OpenAsync(options.Database, ct).ConfigureAwait(false), aside);
         }
     }
 

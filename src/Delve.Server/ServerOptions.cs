@@ -32,6 +32,13 @@ public sealed class ServerOptions
     /// </summary>
     public bool InProcess { get; set; }
 
+    /// <summary>
+    /// The SQLite file belongs to this program alone (the game's own server): a file there that is no
+    /// database, or a damaged one, is kept aside as ".bad" and a new one is made, since nobody else could
+    /// mend it. A shared server stops on it instead, for its operator to see.
+    /// </summary>
+    public bool ReplaceDamagedDatabase { get; set; }
+
     /// <summary>A PKCS#12 file with the https certificate (a shared server's own); null makes a self-signed loopback one.</summary>
     public string? CertificatePath { get; set; }
 

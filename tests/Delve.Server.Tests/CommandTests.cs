@@ -107,6 +107,33 @@ public sealed class CommandTests
         await Assert.ThrowsAsync<HttpRequestException>(() => http.GetStringAsync(url));
     }
 
+    [Theory]
+    [InlineData(true)]  // the game's own server: the file is kept aside and a new database made
+    [InlineData(false)] // a shared server: its operator sees the error
+    public async Task A_database_file_that_is_no_database_is_replaced_only_where_the_server_owns_it(bool owned)
+    {
+        await using var db = await TestDatabase.CreateAsync("sqlite");
+        byte[] junk = new byte[5000];
+        new Random(7).NextBytes(junk);
+        File.WriteAllBytes(db.Setting, junk);
+        var options = new ServerOptions { Database = db.Setting, Quiet = true, UdpPort = 0, ReplaceDamagedDatabase = owned };
+
+        if (!owned)
+        {
+            var e = await Assert.ThrowsAnyAsync<Exception>(() => DelveServerHost.StartAsync(options));
+            Assert.Contains("not a database", e.Message);
+            Assert.Equal(junk, File.ReadAllBytes(db.Setting));
+            return;
+        }
+        await using var host = await DelveServerHost.StartAsync(options);
+        Assert.Equal(db.Setting + ".bad", host.DamagedDatabaseKeptAs);
+        Assert.Equal(junk, File.ReadAllBytes(db.Setting + ".bad"));
+        using var http = new HttpClient { BaseAddress = new Uri(host.HttpBase) };
+        using var stored = await http.PostAsync(ServerPaths.Upload, Saves.Form(Saves.Valid(), "ABCSaveData_.sav"));
+        Assert.True(stored.IsSuccessStatusCode);
+        Assert.Equal(Saves.Valid(), await http.GetByteArrayAsync(ServerPaths.Files + "ABCSaveData_.sav"));
+    }
+
     private static async Task<Client> StartOn(TestDatabase db) =>
         new(await DelveServerHost.StartAsync(new ServerOptions { Database = db.Setting, Quiet = true }));
 

@@ -28,6 +28,30 @@ public sealed class SqliteStore : IServerStore
 
     public string Kind => "sqlite";
 
+    /// <summary>The open failed because the file is no SQLite database or is damaged.</summary>
+    public static bool IsDamaged(Exception e)
+    {
+        for (Exception? x = e; x is not null; x = x.InnerException)
+            if (x is SqliteException { SqliteErrorCode: 11 or 26 }) return true; // SQLITE_CORRUPT, SQLITE_NOTADB
+        return false;
+    }
+
+    /// <summary>
+    /// Moves a damaged database file, with its journal files, out of the way as <paramref name="path"/> +
+    /// ".bad" (".bad2" … ".bad9" when that is taken, the last one replaced); returns the name it now has.
+    /// </summary>
+    public static string KeepAside(string path)
+    {
+        string full = Path.GetFullPath(path);
+        SqliteConnection.ClearAllPools(); // no pooled handle keeps reading the old file
+        string aside = full + ".bad";
+        for (int i = 2; File.Exists(aside) && i <= 9; i++) aside = full + ".bad" + i.ToString(CultureInfo.InvariantCulture);
+        File.Move(full, aside, overwrite: true);
+        foreach (string journal in new[] { "-wal", "-shm" })
+            if (File.Exists(full + journal)) File.Move(full + journal, aside + journal, overwrite: true);
+        return aside;
+    }
+
     /// <summary>The database file.</summary>
     public string FilePath { get; }
 
