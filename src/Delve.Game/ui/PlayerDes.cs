@@ -117,7 +117,11 @@ public sealed partial class PlayerDes : BasePanelUI
     private void AskGoHome() =>
         UIManager.Instance?.WarnTips()?.Init(GoHomeText, "确定", "返回").SetButtonOnClick(GoHome, null);
 
-    /// <summary>Back to the base, at the cost of a death.</summary>
+    /// <summary>
+    /// Back to the base, at the cost of a death. The hero leaves the level the whole way, as the leave
+    /// button takes it out: moved only, it stood in the base with the level's camera, its leave button and
+    /// its rooms still there.
+    /// </summary>
     public void GoHome()
     {
         var gm = GameManager.Instance;
@@ -125,11 +129,9 @@ public sealed partial class PlayerDes : BasePanelUI
         ChargeDeath(hero, withToast: true);
         hero.IsDie = false;
         hero.unitAtt.hp = 1;
-        gm.MovePlayerPostion(gm.GetTeleportationPoint(0));
+        gm.GoHome();
         hero.PlayerAnimator(IdleState);
         HideMe();
-        gm.isDL = false;
-        AutoPlayer.Instance?.HideAIButton();
         PauseAttacks(hero);
     }
 

@@ -82,6 +82,8 @@ public sealed class DeathPanelTests : IDisposable
         Hero.unitAtt.exp = 10;
         Hero.unitAtt.expMax = 100;
         _w.Gm.isDL = true;
+        _w.Gm.gameLevel = 5;
+        _w.Gm.gameMode = 1;
         Hero.Death();
         _panel.DesShow();
         _w.StepSeconds(3.1f);
@@ -93,6 +95,8 @@ public sealed class DeathPanelTests : IDisposable
         Assert.Equal((-300, 0.0, 1f), (Hero.Gold, Hero.unitAtt.exp, Hero.unitAtt.hp));
         Assert.False(Hero.IsDie);
         Assert.False(_w.Gm.isDL);
+        // out of the level as the leave button takes the hero out: no level left behind it
+        Assert.Equal((0, 0), (_w.Gm.gameLevel, _w.Gm.gameMode));
         Assert.Equal(new System.Numerics.Vector2(-993, -3), new System.Numerics.Vector2(Hero.Transform.Position.X, Hero.Transform.Position.Y));
         Assert.Contains(Toasts(), t => t.Contains("你在据点赊账 300 金币"));
     }
