@@ -32,6 +32,7 @@ public sealed class EnemyStatusPanel : BaseOtherUI
 
     // What the texts were last built from.
     [NonSerialized] private Unit? _lastUnit;
+    [NonSerialized] private string? _lastName;
     [NonSerialized] private UnitAtt _lastAll;
     [NonSerialized] private float _lastHp;
     [NonSerialized] private int _lastLevel;
@@ -94,16 +95,22 @@ public sealed class EnemyStatusPanel : BaseOtherUI
         var all = unit.UnitAttAll;
         all.tmpAttackSpeed = 0;
         var own = unit.unitAtt;
-        if (ReferenceEquals(unit, _lastUnit) && all == _lastAll && own.hp == _lastHp && own.level == _lastLevel) return;
+        bool same = ReferenceEquals(unit, _lastUnit);
+        if (same && all == _lastAll && own.hp == _lastHp && own.level == _lastLevel) return;
+        // each text only when what it shows changed: a blow changes the hit points, not the name or the stats
+        var was = _lastAll;
+        bool name = !same || own.level != _lastLevel || !ReferenceEquals(unit.unitName, _lastName);
+        bool hp = !same || own.hp != _lastHp || all.hpMax != was.hpMax;
         _lastUnit = unit;
         _lastAll = all;
         _lastHp = own.hp;
         _lastLevel = own.level;
-        if (m_name is not null) m_name.Text = NameText(unit.unitName, own.level);
-        if (m_hpText is not null) m_hpText.Text = HpText(own.hp, all.hpMax);
-        if (m_attackText is not null) m_attackText.Text = all.damage.ToString("0", Inv);
-        if (m_armorText is not null) m_armorText.Text = all.armor.ToString("0", Inv);
-        if (m_attackSpeedText is not null) m_attackSpeedText.Text = all.attackSpeed.ToString("0.0", Inv);
+        _lastName = unit.unitName;
+        if (name && m_name is not null) m_name.Text = NameText(unit.unitName, own.level);
+        if (hp && m_hpText is not null) m_hpText.Text = HpText(own.hp, all.hpMax);
+        if ((!same || all.damage != was.damage) && m_attackText is not null) m_attackText.Text = all.damage.ToString("0", Inv);
+        if ((!same || all.armor != was.armor) && m_armorText is not null) m_armorText.Text = all.armor.ToString("0", Inv);
+        if ((!same || all.attackSpeed != was.attackSpeed) && m_attackSpeedText is not null) m_attackSpeedText.Text = all.attackSpeed.ToString("0.0", Inv);
     }
 
     public static string NameText(string name, int level) => string.Format(Inv, "{0}  lv{1}", name, level);

@@ -96,6 +96,20 @@ public sealed partial class PlayerStatusPanel : BasePanelUI
         var own = hero.unitAtt;
         if (_shown && all == _lastAll && own.exp == _lastExp && own.expMax == _lastExpMax && hero.Gold == _lastGold
             && hero.Att == _lastPoints && hero.totalLevel == _lastTotalLevel) return;
+        // Each text is made again only when what it shows changed: in a fight the hit points change with
+        // every blow, and the rest of the texts with them would be a dozen new strings ten times a second.
+        bool first = !_shown;
+        var was = _lastAll;
+        bool hp = first || all.hp != was.hp || all.hpMax != was.hpMax;
+        bool damage = first || all.damage != was.damage;
+        bool armor = first || all.armor != was.armor;
+        bool speed = first || all.attackSpeed != was.attackSpeed;
+        bool left = hp || damage || armor || speed || all.damageMinPercentage != was.damageMinPercentage || all.hit != was.hit
+            || all.dodge != was.dodge || all.crit != was.crit || all.critDamage != was.critDamage || hero.totalLevel != _lastTotalLevel;
+        bool right = first || all.level != was.level || all.strength != was.strength || all.agile != was.agile
+            || all.intellect != was.intellect || hero.Att != _lastPoints;
+        bool level = first || own.exp != _lastExp || own.expMax != _lastExpMax || all.level != was.level;
+        bool gold = first || hero.Gold != _lastGold;
         _shown = true;
         _lastAll = all;
         _lastExp = own.exp;
@@ -104,14 +118,14 @@ public sealed partial class PlayerStatusPanel : BasePanelUI
         _lastPoints = hero.Att;
         _lastTotalLevel = hero.totalLevel;
 
-        if (m_bagTextPlayerAttL is not null) m_bagTextPlayerAttL.Text = BagLeftText(all, hero.totalLevel);
-        if (m_bagTextPlayerAttR is not null) m_bagTextPlayerAttR.Text = BagRightText(all, hero.Att);
-        if (m_level is not null) m_level.Text = LevelText(own, all.level);
-        if (m_hpText is not null) m_hpText.Text = all.hp.ToString("0", Inv) + " / " + all.hpMax.ToString("0", Inv);
-        if (m_attackText is not null) m_attackText.Text = all.damage.ToString("0", Inv);
-        if (m_armorText is not null) m_armorText.Text = all.armor.ToString("0", Inv);
-        if (m_attackSpeedText is not null) m_attackSpeedText.Text = all.attackSpeed.ToString("0.0", Inv);
-        if (m_GoldText is not null) m_GoldText.Text = GoldText(hero.Gold);
+        if (left && m_bagTextPlayerAttL is not null) m_bagTextPlayerAttL.Text = BagLeftText(all, hero.totalLevel);
+        if (right && m_bagTextPlayerAttR is not null) m_bagTextPlayerAttR.Text = BagRightText(all, hero.Att);
+        if (level && m_level is not null) m_level.Text = LevelText(own, all.level);
+        if (hp && m_hpText is not null) m_hpText.Text = all.hp.ToString("0", Inv) + " / " + all.hpMax.ToString("0", Inv);
+        if (damage && m_attackText is not null) m_attackText.Text = all.damage.ToString("0", Inv);
+        if (armor && m_armorText is not null) m_armorText.Text = all.armor.ToString("0", Inv);
+        if (speed && m_attackSpeedText is not null) m_attackSpeedText.Text = all.attackSpeed.ToString("0.0", Inv);
+        if (gold && m_GoldText is not null) m_GoldText.Text = GoldText(hero.Gold);
     }
 
     private void UpdateWarning(in UnitAtt all)

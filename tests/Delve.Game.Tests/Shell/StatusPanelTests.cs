@@ -155,6 +155,48 @@ public sealed class StatusPanelTests : IDisposable
         Assert.Equal(PlayerStatusPanel.NoWarnState, animator.GetCurrentAnimatorStateInfo(0).Name);
     }
 
+    // Each text is made again from what it shows alone: a change shows in its own text and leaves the others.
+    [Theory]
+    [InlineData("hero hp", "玩家状态/HP")]
+    [InlineData("gold", "玩家状态/Gold")]
+    [InlineData("exp", "玩家状态UI/LevelTmp")]
+    [InlineData("hero damage", "玩家状态/Attack")]
+    [InlineData("enemy hp", "目标状态UI/HP")]
+    [InlineData("enemy level", "目标状态UI/NameTmp")]
+    [InlineData("enemy armor", "目标状态UI/Armor")]
+    public void EachChangeShowsInItsOwnTextAndNoOther(string change, string remade)
+    {
+        var a = _w.Hero.unitAtt;
+        (a.hp, a.hpMax, a.damage, a.armor, a.attackSpeed) = (9876, 9999, 1234, 567, 1.37f);
+        _w.Hero.unitAtt = a;
+        _w.Hero.Gold = 54321;
+        _enemy.unitAtt = new UnitAtt { hp = 8000, hpMax = 8100, level = 44, damage = 1200, armor = 345, attackSpeed = 1.25f };
+        _w.Hero.TargetUnit = _enemy;
+        _w.StepSeconds(0.3f);
+        var labels = _w.Scene.Find("界面")!.GetComponentsInChildren<Label>(includeInactive: true);
+        static string PathOf(Label l) => l.GameObject.Name == "tmp"
+            ? l.Transform.Parent!.Parent!.GameObject.Name + "/" + l.Transform.Parent!.GameObject.Name
+            : l.Transform.Parent!.GameObject.Name + "/" + l.GameObject.Name;
+        var before = labels.ToDictionary(PathOf, l => l.Text);
+        switch (change)
+        {
+            case "hero hp": _w.Hero.unitAtt.hp -= 37; break;
+            case "gold": _w.Hero.Gold += 5; break;
+            case "exp": _w.Hero.unitAtt.exp += 10; break;
+            case "hero damage": _w.Hero.unitAtt.damage += 3; break;
+            case "enemy hp": _enemy.unitAtt.hp -= 9; break;
+            case "enemy level": _enemy.unitAtt.level += 1; break;
+            case "enemy armor": _enemy.unitAtt.armor += 2; break;
+        }
+        _w.StepSeconds(0.3f);
+        foreach (var l in labels)
+        {
+            string path = PathOf(l);
+            if (path == remade) Assert.NotEqual(before[path], l.Text);
+            else Assert.Equal(before[path], l.Text);
+        }
+    }
+
     [Fact]
     public void TheAttackTimerBarShowsOnlyInAFightWithAnEnemy()
     {
