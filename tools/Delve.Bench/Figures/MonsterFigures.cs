@@ -1,4 +1,3 @@
-using System.Numerics;
 using Delve.Engine;
 using Delve.Game;
 
@@ -11,12 +10,6 @@ namespace Delve.Bench;
 /// </summary>
 public sealed class MonsterFigures : IFigure
 {
-    private static class AggroLayer
-    {
-        public const int Aggro = 13;
-        public const int Hero = 9;
-    }
-
     public int Order => 30;
 
     public void Run(Action<string, double, string> report)
@@ -26,60 +19,11 @@ public sealed class MonsterFigures : IFigure
         ComponentTypes.Register(typeof(GameManager).Assembly);
         Log.Capture = true;
         Rand.Source = new SeededRandomSource(11);
-        // As the main scene's physics settings have it: the aggro layer touches the hero's layer only.
-        for (int l = 0; l < Layers.Count; l++)
-            if (l != AggroLayer.Hero) Layers.SetCollision(AggroLayer.Aggro, l, false);
-
         var managers = new GameObject("GameManager");
         var gm = managers.AddComponent<GameManager>();
         managers.AddComponent<EventManager>();
         managers.AddComponent<Bag>();
-        gm.gameLevel = 30;
-        for (int i = 0; i < 10; i++)
-        {
-            gm.skillLevels.Add(0);
-            gm.skillValues.Add(new SkillValue { v = 1 });
-        }
-        var pools = new GameObject("PoolManager");
-        pools.SetActive(false);
-        var pm = pools.AddComponent<PoolManager>();
-        pm.pools.Add(new PoolManager.Pool { tag = "DamageTmp", prefab = Assets.LoadTemplate("DamageTmp"), size = 40 });
-        pm.pools.Add(new PoolManager.Pool { tag = "expEff", prefab = Assets.LoadTemplate("MonsterExpEff"), size = 12 });
-        pools.SetActive(true);
-
-        // The hero without its pet row, whose cells live in the bag view of the whole scene.
-        string heroText = File.ReadAllText(Path.Combine(Assets.Root, "scene", "world", "英雄.yaml"));
-        string heroFile = Path.Combine(Path.GetTempPath(), "bench-hero.yaml");
-        File.WriteAllLines(heroFile, heroText.Split('\n').Where(l => !l.TrimStart().StartsWith("childSlots:", StringComparison.Ordinal)));
-        var hero = GameObject.Instantiate(SceneLoader.LoadTemplateFile(heroFile)).GetComponent<Player>()!;
-        hero.Transform.Position = Vector3.Zero;
-        hero.unitAtt.hp = hero.unitAtt.hpMax = 1e9f;
-
-        // The room: its holder of spawned objects, and the 40 cells nearest the hero's.
-        var room = new GameObject("Room");
-        var holder = new GameObject("其它物体");
-        holder.SetParent(room);
-        var cells = new List<Vector2Int>();
-        for (int x = -5; x <= 5; x++)
-            for (int y = -5; y <= 5; y++)
-                if (x != 0 || y != 0) cells.Add(new Vector2Int(x, y));
-        cells.Sort((a, b) => (a.X * a.X + a.Y * a.Y).CompareTo(b.X * b.X + b.Y * b.Y));
-        var template = Assets.LoadTemplate("Monster")!;
-        var monsters = new List<Monster>();
-        for (int i = 0; i < 40; i++)
-        {
-            var go = GameObject.Instantiate(template, holder.Transform);
-            go.Transform.LocalPosition = new Vector3(cells[i].X, cells[i].Y, 0f);
-            monsters.Add(go.GetComponent<Monster>()!);
-        }
-        scene.Step(1f / 60f);
-        // Everyone engages at once, as if the hero had walked into every trigger.
-        foreach (var m in monsters)
-        {
-            m.unitAtt.hp = m.unitAtt.hpMax = 1e9f;
-            m.TargetUnit = hero;
-            m.IsFight = true;
-        }
+        var (hero, monsters) = FullRoom.Build(gm, () => scene.Step(1f / 60f));
         for (int i = 0; i < 120; i++) scene.Step(1f / 60f);
 
         void Frame() => scene.Step(1f / 60f);
