@@ -88,11 +88,20 @@ public sealed partial class Save
         return copy;
     }
 
+    // Every empty cell of every record is this one empty record: the record is only read once taken, and the
+    // hundreds of empty cells made anew every 6 s were most of what taking it allocated on the frame thread.
+    private static readonly SaveItemAtt EmptyCell = SaveItemAtt.Savelist(null);
+
     /// <summary>One saved item per cell, in cell order; an empty cell is saved as an empty record (an item being dragged counts in the cell it left).</summary>
     public static void SaveLists(Slot[]? cells, List<SaveItemAtt> into)
     {
         into.Clear();
         if (cells is null) return;
-        foreach (var cell in cells) into.Add(SaveItemAtt.Savelist(UIItem.SavedRecordOf(cell)));
+        into.Capacity = Math.Max(into.Capacity, cells.Length);
+        foreach (var cell in cells)
+        {
+            var item = UIItem.SavedRecordOf(cell);
+            into.Add(SaveItemAtt.SavesAsEmpty(item) ? EmptyCell : SaveItemAtt.Savelist(item));
+        }
     }
 }

@@ -38,11 +38,15 @@ public static class SaveItemAttLists
 
     extension(SaveItemAtt)
     {
+        /// <summary>True when <paramref name="_itemAtt"/> is saved as an empty cell (nothing, or the lost-equipment chest).</summary>
+        public static bool SavesAsEmpty([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] ItemAtt? _itemAtt) =>
+            _itemAtt is null || _itemAtt.itemID == EmptyID || _itemAtt.itemID == LostEquipmentChestID;
+
         /// <summary>The saved form of one item; an empty record and the lost-equipment chest both become [-9].</summary>
         public static SaveItemAtt Savelist(ItemAtt? _itemAtt)
         {
             var saved = new SaveItemAtt();
-            if (_itemAtt is null || _itemAtt.itemID == EmptyID || _itemAtt.itemID == LostEquipmentChestID)
+            if (SavesAsEmpty(_itemAtt))
             {
                 saved.itemList.Add(EmptyID);
                 return saved;
