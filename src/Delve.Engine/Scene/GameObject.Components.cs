@@ -24,12 +24,21 @@ public sealed partial class GameObject
         if (c.Owner is not null) throw new InvalidOperationException("component already attached");
         c.Owner = this;
         ComponentList.Add(c);
-        if (c is RectTransform)
+        ComponentsVersion++;
+        if (c is RectTransform rect)
         {
             HasRect = true;
+            Rect ??= rect;
             if (Parent is { } parent) parent.Transform.ChildrenVersion++;
         }
         if (Scene is not null) Scene.ComponentAdded(c, runLifecycle);
+    }
+
+    internal void RemoveComponent(Component c)
+    {
+        ComponentList.Remove(c);
+        ComponentsVersion++;
+        if (ReferenceEquals(Rect, c)) Rect = GetComponent<RectTransform>();
     }
 
     public T? GetComponent<T>() where T : class

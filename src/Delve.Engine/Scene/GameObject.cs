@@ -12,6 +12,10 @@ public sealed partial class GameObject : EngineObject
     internal bool ActiveInHierarchyCached;
     /// <summary>Has a <see cref="RectTransform"/>: its scale is part of the interface's layout.</summary>
     internal bool HasRect;
+    /// <summary>The interface rectangle (what GetComponent would find), kept for the interface's walk.</summary>
+    internal RectTransform? Rect;
+    /// <summary>Moves on when a component is added or removed.</summary>
+    internal int ComponentsVersion;
     internal bool DestroyPending;
     internal readonly List<Component> ComponentList = new(2);
 
@@ -116,7 +120,7 @@ public sealed partial class GameObject : EngineObject
         if (scene is null)
         {
             if (component is RectTransform && component.Owner?.Transform.Parent is { } parent) parent.ChildrenVersion++;
-            component.Owner?.ComponentList.Remove(component);
+            component.Owner?.RemoveComponent(component);
             component.MarkDestroyed();
             return;
         }

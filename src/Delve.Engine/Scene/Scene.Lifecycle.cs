@@ -273,7 +273,7 @@ public sealed partial class Scene
         }
         Retire(c);
         if (c is RectTransform && c.Owner?.Transform.Parent is { } parent) parent.ChildrenVersion++;
-        c.Owner?.ComponentList.Remove(c);
+        c.Owner?.RemoveComponent(c);
     }
 
     // OnDestroy, then every list lets go of the component.

@@ -14,6 +14,9 @@ public sealed partial class Scene
     /// rectangles, scales and opacity groups of interface elements. Equal between two looks, nothing did.
     /// </summary>
     internal int InterfaceStamp;
+
+    /// <summary>Hands out the marks of interface layouts: a new one whenever an element's laid-out rectangle changes.</summary>
+    internal int LayoutMarks;
     private readonly Dictionary<Type, ISceneSystem> _systems = new();
     private readonly List<ISceneSystem> _systemList = new();
 

@@ -77,6 +77,9 @@ public sealed class Canvas : Component
     [NonSerialized] internal float SeenPx;
     [NonSerialized] internal Vector2 SeenOffset;
     [NonSerialized] internal Vector2 SeenSize;
+    // The canvas rectangle its tree was last laid out in, and that rectangle's mark.
+    [NonSerialized] internal Vector2 LaidSize;
+    [NonSerialized] internal int LaidMark;
 
     // Everything laid out on this canvas depends on these.
     private void Changed()

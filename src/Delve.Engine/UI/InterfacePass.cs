@@ -31,8 +31,6 @@ internal sealed class InterfacePass
     public int Walks;
     /// <summary>Looks of the pointer that found nothing changed and kept the last walk.</summary>
     public int Reused;
-    /// <summary>Elements laid out afresh and layout groups that placed their children afresh, over all walks.</summary>
-    public int Relayouts, Arranges;
 
     /// <summary>What the pointer needs: the hit list and the elements' opacity and interactivity, walking only when something changed.</summary>
     public void RunForPointer(Scene scene)
@@ -85,7 +83,12 @@ internal sealed class InterfacePass
             canvas.SeenPx = _px;
             canvas.SeenOffset = _offset;
             canvas.SeenSize = size;
-            Visit(canvas.GameObject, new RectF(0, 0, size.X, size.Y), RectTransform.Frame.Identity, 1f, true, true, default, true);
+            if (canvas.LaidMark == 0 || size != canvas.LaidSize)
+            {
+                canvas.LaidSize = size;
+                canvas.LaidMark = ++scene.LayoutMarks;
+            }
+            Visit(canvas.GameObject, new RectF(0, 0, size.X, size.Y), RectTransform.Frame.Identity, canvas.LaidMark, 1f, true, true, default, true);
         }
         _list = null;
         // Read after the walk: the groups' placing of their children is part of it.
@@ -102,20 +105,28 @@ internal sealed class InterfacePass
 
     private RectF ToScreen(RectF r) => new(r.X * _px + _offset.X, r.Y * _px + _offset.Y, r.Width * _px, r.Height * _px);
 
-    private void Visit(GameObject go, RectF parentLocal, RectTransform.Frame parentFrame, float alpha, bool interactable, bool blocks, RectF clip, bool isRoot)
+    private void Visit(GameObject go, RectF parentLocal, RectTransform.Frame parentFrame, int parentMark, float alpha, bool interactable, bool blocks, RectF clip, bool isRoot)
     {
         if (!go.ActiveInHierarchyCached) return;
-        var rt = go.GetComponent<RectTransform>();
+        var rt = go.Rect;
         RectF local = parentLocal;
         var frame = parentFrame;
-        if (rt is not null && !isRoot)
+        int mark = parentMark;
+        if (rt is not null)
         {
-            if (rt.LayOut(parentLocal, parentFrame)) Relayouts++;
-            local = rt.LaidLocal;
-            frame = rt.LaidOwnFrame;
+            rt.FindParts();
+            if (!isRoot)
+            {
+                rt.LayOut(parentLocal, parentFrame, parentMark);
+                local = rt.LaidLocal;
+                frame = rt.LaidOwnFrame;
+                mark = rt.LaidMark;
+            }
         }
         var comps = go.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
+        // Most elements have no opacity group; an object without a rectangle is looked over each time.
+        int groups = rt is null || rt.HasCanvasGroup ? comps.Count : 0;
+        for (int i = 0; i < groups; i++)
         {
             if (comps[i] is not CanvasGroup g || !g.Enabled) continue;
             if (g.IgnoreParentGroups) { alpha = 1f; interactable = true; blocks = true; }
@@ -128,20 +139,15 @@ internal sealed class InterfacePass
         bool hidden = alpha <= 0f && !blocks;
         if (rt is not null && !hidden)
         {
-            var layoutGroup = go.GetComponent<LayoutGroup>();
-            if (layoutGroup is { Enabled: true })
+            var layoutGroup = rt.Group;
+            if (layoutGroup is { Enabled: true } && layoutGroup.ArrangeIfChanged(local) && !isRoot)
             {
-                int before = layoutGroup.ArrangeCount;
-                bool resized = layoutGroup.ArrangeIfChanged(local);
-                Arranges += layoutGroup.ArrangeCount - before;
-                if (resized && !isRoot)
-                {
-                    // The group resized its own rectangle to fit its content.
-                    if (rt.LayOut(parentLocal, parentFrame)) Relayouts++;
-                    local = rt.LaidLocal;
-                    frame = rt.LaidOwnFrame;
-                    layoutGroup.Refitted(local.Size);
-                }
+                // The group resized its own rectangle to fit its content.
+                rt.LayOut(parentLocal, parentFrame, parentMark);
+                local = rt.LaidLocal;
+                frame = rt.LaidOwnFrame;
+                mark = rt.LaidMark;
+                layoutGroup.Refitted(local.Size);
             }
         }
         RectF canvasRect = frame.Apply(local);
@@ -158,7 +164,8 @@ internal sealed class InterfacePass
         }
         if (hidden) return;
         bool visible = clip.Width <= 0f || clip.Overlaps(screen);
-        for (int i = 0; i < comps.Count; i++)
+        int graphics = rt is null || rt.HasGraphic ? comps.Count : 0;
+        for (int i = 0; i < graphics; i++)
         {
             if (comps[i] is not Graphic g || !g.Enabled || !g.IsAlive) continue;
             if (g.RaycastTarget && blocks) Targets.Add(new RaycastEntry(g, screen, clip));
@@ -168,7 +175,7 @@ internal sealed class InterfacePass
             catch (Exception e) { Log.Exception(e, $"{g.GetType().Name}.Draw on {go.Path}"); }
             if (clip.Width > 0f) ClipItems(before, clip);
         }
-        if (rt is not null && go.GetComponent<RectMask>() is { Enabled: true })
+        if (rt?.Mask is { Enabled: true })
         {
             clip = clip.Width > 0f ? clip.Intersect(screen) : screen;
             // Nothing left open: a clip of no area still has a width, so that it hides rather than lifts.
@@ -176,7 +183,7 @@ internal sealed class InterfacePass
         }
         var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i].GameObject, local, frame, alpha, interactable, blocks, clip, false);
+            Visit(children[i].GameObject, local, frame, mark, alpha, interactable, blocks, clip, false);
     }
 
     private void ClipItems(int from, RectF clip)

@@ -59,12 +59,19 @@ public sealed class RectTransform : Component
 
     // What the interface pass last worked this element out from (its own inputs and its parent's result)
     // and what came of it: while they hold, the element is not laid out again.
+    // The parent's result is known by its mark, which changes whenever that result does.
     [NonSerialized] private int _laidVersion = -1;
-    [NonSerialized] private RectF _laidParent;
-    [NonSerialized] private Frame _laidParentFrame;
+    [NonSerialized] private int _laidParentMark;
     [NonSerialized] private Vector2 _laidScale;
     [NonSerialized] internal RectF LaidLocal;
     [NonSerialized] internal Frame LaidOwnFrame;
+    [NonSerialized] internal int LaidMark;
+
+    // The components the walk looks at on this object, found again when one is added or removed.
+    [NonSerialized] private int _partsVersion = -1;
+    [NonSerialized] internal LayoutGroup? Group;
+    [NonSerialized] internal RectMask? Mask;
+    [NonSerialized] internal bool HasCanvasGroup, HasGraphic;
     /// <summary>Times the pass worked this element's rectangle out afresh.</summary>
     [NonSerialized] internal int LayoutCount;
 
@@ -77,7 +84,7 @@ public sealed class RectTransform : Component
     /// <summary>Times <see cref="Resolve"/> worked the rectangle out afresh.</summary>
     [NonSerialized] internal int ResolveCount;
 
-    // Written by the interface pass each time it lays the tree out (drawing and pointer events).
+    // Written by the interface pass each time it walks the tree (drawing and pointer events).
     [NonSerialized] internal RectF Laid;                 // canvas units, every scale applied
     [NonSerialized] internal float LaidAlpha = 1f;       // product of the opacity groups above
     [NonSerialized] internal bool LaidInteractable = true;
@@ -130,20 +137,33 @@ public sealed class RectTransform : Component
     /// <summary>
     /// Lays the element out inside its parent's result for the pass, into <see cref="LaidLocal"/> and
     /// <see cref="LaidOwnFrame"/>; nothing is worked out when neither the element nor its parent changed.
-    /// True when it was laid out afresh.
     /// </summary>
-    internal bool LayOut(RectF parentLocal, Frame parentFrame)
+    internal void LayOut(RectF parentLocal, Frame parentFrame, int parentMark)
     {
         Vector2 scale = OwnScale;
-        if (_laidVersion == Version && scale == _laidScale && parentLocal == _laidParent && parentFrame == _laidParentFrame) return false;
+        if (_laidVersion == Version && parentMark == _laidParentMark && scale == _laidScale) return;
         _laidVersion = Version;
         _laidScale = scale;
-        _laidParent = parentLocal;
-        _laidParentFrame = parentFrame;
-        LaidLocal = LayoutRect(parentLocal);
-        LaidOwnFrame = parentFrame.ScaledAbout(PivotPoint(LaidLocal), scale);
+        _laidParentMark = parentMark;
+        var local = LayoutRect(parentLocal);
+        var frame = parentFrame.ScaledAbout(PivotPoint(local), scale);
         LayoutCount++;
-        return true;
+        if (LaidMark != 0 && local == LaidLocal && frame == LaidOwnFrame) return; // what lies below stays as it is
+        LaidLocal = local;
+        LaidOwnFrame = frame;
+        LaidMark = ++Owner!.Scene!.LayoutMarks;
+    }
+
+    /// <summary>Finds the components the interface's walk looks at, when the object's components changed.</summary>
+    internal void FindParts()
+    {
+        var go = Owner!;
+        if (_partsVersion == go.ComponentsVersion) return;
+        _partsVersion = go.ComponentsVersion;
+        Group = go.GetComponent<LayoutGroup>();
+        Mask = go.GetComponent<RectMask>();
+        HasCanvasGroup = go.GetComponent<CanvasGroup>() is not null;
+        HasGraphic = go.GetComponent<Graphic>() is not null;
     }
 
     /// <summary>Works out the element's rectangle in its own frame and the frame's map to canvas units, walking up to the canvas.</summary>

@@ -104,6 +104,11 @@ public class LayoutCacheTests
     public void A_frame_in_which_nothing_changed_works_nothing_out_and_walks_the_trees_once()
     {
         using var f = new Fixture();
+        // The scroll view asks for its viewport's rectangle several times each frame: it is kept.
+        var view = Fixture.Rect(f.View);
+        int resolved = view.ResolveCount;
+        f.Frame();
+        Assert.Equal(resolved, view.ResolveCount);
         var counts = f.Measure(() => { });
         // The drawing walks; the pointer's look at the start of the frame kept the last walk.
         Assert.Equal(new Counts("", 0, 0, 0, 0, 1, 1), counts);

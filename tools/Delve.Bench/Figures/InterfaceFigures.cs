@@ -56,11 +56,15 @@ public sealed class InterfaceFigures : IFigure
 
         var tooltip = Box(root, "ItemIfon1", new Vector2(400, 200), new Vector2(420, 400)).AddComponent<Label>();
         string text400 = Tooltip();
+        // the same tooltip for another piece, a number in it different: a label set to the characters it
+        // already shows keeps them, so the two take turns and every call parses and lays out afresh
+        string other = text400.Replace("12500", "12501", StringComparison.Ordinal);
         var tipList = new DrawList();
+        bool turn = false;
         void Layout()
         {
-            // A new string each time, as the game builds the tooltip afresh: parse and lay out both run.
-            tooltip.Text = new string(text400.AsSpan());
+            turn = !turn;
+            tooltip.Text = turn ? text400 : other;
             tipList.Clear();
             tooltip.Draw(tipList, new RectF(400, 200, 420, 400), 1f, 1f);
         }
