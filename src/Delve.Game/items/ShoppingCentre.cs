@@ -77,7 +77,7 @@ public sealed partial class ShoppingCentre : BaseOtherUI
         f4 = Restore(f4, IdleCooldown, t4, now, b4);
     }
 
-    // The preference file can be edited by hand: a gate counter is a number of seconds up to where the gate leaves it.
+    // The preference file can be edited by hand: a gate counter is seconds of play, at most what passing the gate sets it to.
     private static float ReadGate(string key, float passed)
     {
         if (!Prefs.HasKey(key)) return 360f;
