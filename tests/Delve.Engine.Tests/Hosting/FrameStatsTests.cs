@@ -6,7 +6,7 @@ namespace Delve.Engine.Tests;
 
 public class FrameStatsTests
 {
-    private static Dictionary<string, double> Fields(string line) =>
+    internal static Dictionary<string, double> Fields(string line) =>
         line.Split(' ').Select(p => p.Split('=')).ToDictionary(kv => kv[0], kv => double.Parse(kv[1], CultureInfo.InvariantCulture));
 
     [Fact]
@@ -53,31 +53,6 @@ public class FrameStatsTests
         Assert.Equal(2, seconds.Count);
         Assert.Equal((10, 50.0, 100.0), (seconds[0]["frames"], seconds[0]["draw_mean_ms"], seconds[0]["worst_frame_ms"]));
         Assert.Equal((500, 1.0, 2.0), (seconds[1]["frames"], seconds[1]["update_p99_ms"], seconds[1]["worst_frame_ms"]));
-    }
-
-    [Fact]
-    public void TheFrameThreadsBytesAreCountedWithoutTheStatisticsOwnLine()
-    {
-        long now = 0;
-        var text = new StringWriter();
-        var stats = new FrameStats(text, () => now, ticksPerSecond: 1000);
-        byte[]? kept = null;
-        void Frame(int bytes)
-        {
-            stats.BeginUpdate(); now += 5; if (bytes > 0) kept = new byte[bytes]; stats.EndUpdate();
-            stats.BeginDraw(); now += 5; stats.EndDraw();
-        }
-        for (int f = 0; f < 100; f++) Frame(1000); // a second that allocates a thousand bytes a frame
-        for (int f = 0; f < 100; f++) Frame(0);    // then one that allocates nothing
-        for (int f = 0; f < 100; f++) Frame(0);
-        GC.KeepAlive(kept);
-        var seconds = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("t=", StringComparison.Ordinal)).Select(Fields).ToList();
-        Assert.Equal(3, seconds.Count);
-        Assert.InRange(seconds[0]["frame_alloc_bytes"], 100 * 1000, 100 * 1000 + 4096);
-        // the line written at the end of the first second (and of the second) is not the frames' doing
-        Assert.Equal(0, seconds[1]["frame_alloc_bytes"]);
-        Assert.Equal(0, seconds[2]["frame_alloc_bytes"]);
-        Assert.True(seconds[0]["alloc_bytes"] >= seconds[0]["frame_alloc_bytes"]);
     }
 
     [Fact]
@@ -129,5 +104,41 @@ public class FrameStatsTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+}
+
+/// <summary>
+/// Counts the bytes its own thread allocates, to the byte: with other tests running alongside, a frame now and
+/// then counts a few kilobytes that no code of the frame made, so it has the process to itself.
+/// </summary>
+[Collection(AloneInTheProcess.Name)]
+public class FrameStatsAllocationTests
+{
+    [Fact]
+    public void TheFrameThreadsBytesAreCountedWithoutTheStatisticsOwnLine()
+    {
+        long now = 0;
+        var text = new StringWriter();
+        byte[]? kept = null;
+        // a first second on statistics of their own, so the types' first use is not counted below
+        var stats = new FrameStats(new StringWriter(), () => now, ticksPerSecond: 1000);
+        for (int f = 0; f < 101; f++) Frame(0);
+        stats = new FrameStats(text, () => now, ticksPerSecond: 1000);
+        void Frame(int bytes)
+        {
+            stats.BeginUpdate(); now += 5; if (bytes > 0) kept = new byte[bytes]; stats.EndUpdate();
+            stats.BeginDraw(); now += 5; stats.EndDraw();
+        }
+        for (int f = 0; f < 100; f++) Frame(1000); // a second that allocates a thousand bytes a frame
+        for (int f = 0; f < 100; f++) Frame(0);    // then one that allocates nothing
+        for (int f = 0; f < 100; f++) Frame(0);
+        GC.KeepAlive(kept);
+        var seconds = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("t=", StringComparison.Ordinal)).Select(FrameStatsTests.Fields).ToList();
+        Assert.Equal(3, seconds.Count);
+        Assert.InRange(seconds[0]["frame_alloc_bytes"], 100 * 1000, 100 * 1000 + 4096);
+        // the line written at the end of the first second (and of the second) is not the frames' doing
+        Assert.Equal(0, seconds[1]["frame_alloc_bytes"]);
+        Assert.Equal(0, seconds[2]["frame_alloc_bytes"]);
+        Assert.True(seconds[0]["alloc_bytes"] >= seconds[0]["frame_alloc_bytes"]);
     }
 }
