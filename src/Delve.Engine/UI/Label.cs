@@ -35,7 +35,7 @@ public sealed class Label : Graphic
     [NonSerialized] private bool _laidWrap;
     [NonSerialized] private IFontMetrics? _laidMetrics;
     [NonSerialized] private IReadOnlyList<Sprite>? _laidAtlas;
-    /// <summary>Times the markup was parsed and the text laid into lines (measured and wrapped).</summary>
+    /// <summary>Times the markup was parsed and the text laid into lines (measured and wrapped); the caret's place is kept while the latter stands.</summary>
     [NonSerialized] internal int ParseCount, LayoutCount;
     /// <summary>An input field's caret: the visible character it stands before, or -1.</summary>
     [NonSerialized] internal int CaretIndex = -1;
@@ -250,20 +250,48 @@ public sealed class Label : Graphic
         _ => rect.XMax - line.Width,
     };
 
+    // Where the caret stands in the laid-out text: the line, the piece's start in it and the advance of what
+    // comes before the caret in that piece. Worked out again only when the caret moves or the text is laid
+    // out again (new text, size, font, width or scale); the rectangle's place is added every frame, so a
+    // moved field and a blinking caret measure nothing.
+    [NonSerialized] private int _caretAt = -1, _caretLaidAt = -1;
+    [NonSerialized] private int _caretLine = -1;
+    [NonSerialized] private float _caretPieceX, _caretAdvance;
+    /// <summary>Times the caret's place in the text was worked out (the text before it measured).</summary>
+    [NonSerialized] internal int CaretMeasureCount;
+
+    private void PlaceCaret(float scale)
+    {
+        if (_caretAt == CaretIndex && _caretLaidAt == LayoutCount) return;
+        _caretAt = CaretIndex;
+        _caretLaidAt = LayoutCount;
+        CaretMeasureCount++;
+        var pieces = _layout.Pieces;
+        int last = -1;
+        for (int i = 0; i < pieces.Count && pieces[i].VisibleStart <= CaretIndex; i++) last = i;
+        _caretLine = -1;
+        if (last < 0) return;
+        var p = pieces[last];
+        int inside = Math.Min(CaretIndex - p.VisibleStart, p.IsSprite ? 1 : p.Length);
+        _caretLine = p.Line;
+        _caretPieceX = p.X;
+        _caretAdvance = p.IsSprite ? (inside > 0 ? p.Width : 0f) : Fonts.Metrics.Measure(_text.AsSpan(p.Start, inside), _parsed.Spans[p.Span].Size * scale);
+    }
+
     private void DrawCaret(DrawList list, RectF rect, float top, int col, float scale, Color color)
     {
+        PlaceCaret(scale);
         var lines = _layout.Lines;
-        var pieces = _layout.Pieces;
-        float px = FontSize * scale;
-        float x = LineStart(rect, lines[0], col), y = top, h = Fonts.Metrics.LineHeight(px);
-        for (int i = 0; i < pieces.Count; i++)
+        float x, y = top, h;
+        if (_caretLine < 0)
         {
-            var p = pieces[i];
-            var line = lines[p.Line];
-            if (p.VisibleStart > CaretIndex) break;
-            float start = LineStart(rect, line, col) + p.X;
-            int inside = Math.Min(CaretIndex - p.VisibleStart, p.IsSprite ? 1 : p.Length);
-            x = start + (p.IsSprite ? (inside > 0 ? p.Width : 0f) : Fonts.Metrics.Measure(_text.AsSpan(p.Start, inside), _parsed.Spans[p.Span].Size * scale));
+            x = LineStart(rect, lines[0], col);
+            h = Fonts.Metrics.LineHeight(FontSize * scale);
+        }
+        else
+        {
+            var line = lines[_caretLine];
+            x = LineStart(rect, line, col) + _caretPieceX + _caretAdvance;
             y = top - line.Top;
             h = line.Height;
         }

@@ -236,6 +236,121 @@ public class LayoutCacheTests
         Assert.Same(button, Hit(f, 2100, 1240));
     }
 
+    // A focused text box with a typed code in it, its caret on; the field is the last thing drawn, so the
+    // caret is the drawing list's last item.
+    private sealed class FieldFixture : IDisposable
+    {
+        public readonly Fixture Ui = new();
+        public readonly InputField Field;
+        public readonly Label Text;
+        public readonly RectTransform Box;
+        private readonly DrawList _fresh = new();
+
+        public FieldFixture()
+        {
+            var go = Ui.Ui.Box("兑换框", 100, 600, 300, 50);
+            Field = go.AddComponent<InputField>();
+            Box = Fixture.Rect(Ui.Ui.Box("文字", 0, 0, 300, 50, go, raycast: false));
+            GameObject.Destroy(Box.GameObject.GetComponent<Image>());
+            Text = Box.GameObject.AddComponent<Label>();
+            Field.TextComponent = Text;
+            Ui.Frame(() => { Ui.Ui.MoveTo(110, 610); Input.State.SetButton(0, true); });
+            Ui.Frame(() => Input.State.SetButton(0, false));
+            Input.State.Type("兑换码AB12");
+            Ui.Frame();
+            Ui.Frame();
+            Assert.Equal(("兑换码AB12", 7), (Field.Text, Field.CaretPosition));
+        }
+
+        public ref DrawItem Caret => ref Ui.List[Ui.List.Count - 1];
+
+        /// <summary>The change given as the frame's input, a frame with every key let go; the caret's measures in the two.</summary>
+        public int Measure(Action change)
+        {
+            int before = Text.CaretMeasureCount;
+            Ui.Frame(change);
+            Ui.Frame(Input.State.ReleaseAll);
+            // The caret stands where a label that never drew before puts it.
+            var fresh = new Label
+            {
+                Text = Text.Text, FontSize = Text.FontSize, Alignment = Text.Alignment, Wrap = Text.Wrap, RichText = Text.RichText,
+                CaretIndex = Text.CaretIndex,
+            };
+            _fresh.Clear();
+            fresh.Draw(_fresh, Box.ScreenRect, 1f, 1f);
+            ref var expected = ref _fresh[_fresh.Count - 1];
+            Assert.Equal((DrawKind.Quad, expected.Position, expected.Size), (Caret.Kind, Caret.Position, Caret.Size));
+            return Text.CaretMeasureCount - before;
+        }
+
+        public void Dispose() => Ui.Dispose();
+    }
+
+    private static readonly Dictionary<string, Action<FieldFixture>> FieldChange = new()
+    {
+        ["a character typed"] = f => Input.State.Type("Z"),
+        ["a character rubbed out"] = f => Input.State.SetKey(Key.Back, true),
+        ["the caret moved left"] = f => Input.State.SetKey(Key.Left, true),
+        ["the caret sent home"] = f => Input.State.SetKey(Key.Home, true),
+        ["End with the caret already at the end"] = f => Input.State.SetKey(Key.End, true),
+        ["Right with the caret already at the end"] = f => Input.State.SetKey(Key.Right, true),
+        ["text set by code"] = f => f.Field.Text = "新的码",
+        ["the same text set again"] = f => f.Field.Text = new string("兑换码AB12".ToCharArray()),
+        ["the font size"] = f => f.Text.FontSize = 32f,
+        ["another font"] = f => Fonts.Metrics = new EstimatedFontMetrics(),
+        ["the box narrowed: the code wraps"] = f => f.Box.SizeDelta = new Vector2(90, 50),
+        ["the box moved"] = f => f.Box.AnchoredPosition = new Vector2(40, -20),
+        ["text centred in the box"] = f => f.Text.Alignment = TextAnchor.MiddleCenter,
+    };
+
+    // the change → the caret's measures
+    public static TheoryData<string, int> FieldChanges => new()
+    {
+        { "a character typed", 1 },
+        { "a character rubbed out", 1 },
+        { "the caret moved left", 1 },
+        { "the caret sent home", 1 },
+        { "End with the caret already at the end", 0 },
+        { "Right with the caret already at the end", 0 },
+        { "text set by code", 1 },
+        { "the same text set again", 0 },
+        { "the font size", 1 },
+        { "another font", 1 },
+        { "the box narrowed: the code wraps", 1 },
+        { "the box moved", 0 },                     // the caret moves with it: the text before it is as wide as it was
+        { "text centred in the box", 0 },           // likewise
+    };
+
+    [Theory]
+    [MemberData(nameof(FieldChanges))]
+    public void A_focused_field_measures_for_its_caret_only_when_the_text_or_the_caret_changed(string change, int measures)
+    {
+        using var f = new FieldFixture();
+        f.Field.CaretBlinkRate = 0f; // always on
+        Assert.Equal(0, f.Measure(() => { }));
+        Assert.Equal(measures, f.Measure(() => FieldChange[change](f)));
+        Assert.Equal(0, f.Measure(() => { }));
+    }
+
+    [Fact]
+    public void A_blinking_caret_measures_nothing_and_comes_back_where_it_was()
+    {
+        using var f = new FieldFixture();
+        int before = f.Text.CaretMeasureCount;
+        var shown = new List<RectF>();
+        int hidden = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            f.Ui.Frame();
+            if (f.Caret.Kind == DrawKind.Quad) shown.Add(new RectF(f.Caret.Position.X, f.Caret.Position.Y, f.Caret.Size.X, f.Caret.Size.Y));
+            else hidden++;
+        }
+        Assert.Equal(before, f.Text.CaretMeasureCount);
+        // 0.85 blinks a second: two seconds at sixty frames show it and hide it about half the time each
+        Assert.InRange(hidden, 40, 80);
+        Assert.Single(shown.Distinct());
+    }
+
     private static GameObject? Hit(Fixture f, float x, float y)
     {
         f.Ui.Frame(() => f.Ui.MoveTo(x, y));
