@@ -21,6 +21,8 @@ public enum RewardEnd
     TakenOver,
     /// <summary>A line held a number out of any sane range (negative, too large, not finite); it and later lines were not granted.</summary>
     Refused,
+    /// <summary>A line read well but its grant failed (the game could not make the item); it and later lines were not granted.</summary>
+    GrantFailed,
 }
 
 /// <summary>
@@ -39,6 +41,11 @@ public static class RewardGrammar
     public const int MaxQuality = 5;
     public const int MaxGemQuality = 3;
     public const int MaxLevel = 999;
+    /// <summary>
+    /// The top item level of the equipment tables (every kind and tier holds levels 0 to 69): the factory
+    /// makes no piece past it.
+    /// </summary>
+    public const int MaxEquipmentLevel = 69;
     public const int MaxGemSlots = 10;
     public const int MaxStat = 1_000_000;
     public const double MaxSeconds = 30 * 24 * 3600;
@@ -116,7 +123,7 @@ public static class RewardGrammar
             line.N(i) >= low && line.N(i) <= high ? null : $"\"{line.Key}\": {what} {line.N(i)} is not in {low}..{high}";
         return line.Key switch
         {
-            "装备" => Check(0, 0, MaxQuality, "quality") ?? Check(1, 0, MaxLevel, "level") ?? Check(2, 0, MaxGemSlots, "gem slots")
+            "装备" => Check(0, 0, MaxQuality, "quality") ?? Check(1, 0, MaxEquipmentLevel, "level") ?? Check(2, 0, MaxGemSlots, "gem slots")
                       ?? Check(3, 0, MaxStat, "strength") ?? Check(4, 0, MaxStat, "agility") ?? Check(5, 0, MaxStat, "intellect"),
             "晶石" => Check(0, 0, MaxCount, "count") ?? (line.N(1) == 0 ? null : Check(2, 0, MaxGemQuality, "quality")),
             "通行证" => Check(0, 0, MaxCount, "count") ?? Check(1, 1, MaxLevel, "level") ?? Check(2, 1, 2, "difficulty"),
@@ -130,6 +137,16 @@ public static class RewardGrammar
             _ => null,
         };
     }
+
+    /// <summary>
+    /// Null when the game grants something for the line; otherwise why not. Beyond <see cref="OutOfRange"/>,
+    /// a "装备" line whose slot is none of the eight is read and listed, yet gives no item: a code's own
+    /// lines (the server's) must not hold one.
+    /// </summary>
+    public static string? NotGrantable(RewardLine line) =>
+        OutOfRange(line) ?? (line.Key == "装备" && SlotKind(line.Word) == 0
+            ? $"\"装备\": \"{line.Word}\" is no equipment slot (one of {string.Join(' ', Slots.Keys)}), so no item is given"
+            : null);
 
     /// <summary>What a granted line adds to the success dialog (nothing for some keys), with the count really given.</summary>
     public static string TextOf(RewardLine line, RewardDialect dialect, int granted)
@@ -153,7 +170,7 @@ public static class RewardGrammar
 
     /// <summary>
     /// Reads a reply line by line, granting each line through <paramref name="sink"/> as it is read, and
-    /// collects the text for the success dialog. A line whose grant throws ends the reply like a bad line.
+    /// collects the text for the success dialog. A line whose grant throws ends the reply there.
     /// </summary>
     public static RewardEnd Interpret(string reply, RewardDialect dialect, IRewardSink sink, StringBuilder text, out string? error)
     {
@@ -172,7 +189,7 @@ public static class RewardGrammar
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 error = e.Message;
-                return RewardEnd.BadLine;
+                return RewardEnd.GrantFailed;
             }
             if (line.Key is "云存档" or "DIY附魔") return RewardEnd.TakenOver;
             text.Append(TextOf(line, dialect, granted));

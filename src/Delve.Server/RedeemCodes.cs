@@ -23,7 +23,7 @@ public static class RedeemCodes
 
     /// <summary>
     /// Why these reward lines cannot be a code's reply; null when they can. Each line must read by the game's
-    /// grammar with a key it knows, and the whole reply must fit the datagram redeem too: no "-" in any line
+    /// grammar with a key it knows and grant something the game can make, and the whole reply must fit the datagram redeem too: no "-" in any line
     /// (the datagram splits at it) and at most 1024 bytes with its "USE-" head.
     /// </summary>
     public static string? LinesProblem(IReadOnlyList<string> lines)
@@ -38,8 +38,8 @@ public static class RedeemCodes
             if (line.Contains('-')) return where + " holds a \"-\", which the datagram redeem cannot carry (no negative numbers)";
             if (!RewardGrammar.TryParse(line, RewardDialect.Http, out var parsed, out string? error)) return where + ": " + error;
             if (parsed is null) return where + $": unknown key \"{line.Split('=')[0]}\"";
-            // the game refuses a line past its ranges; say so now rather than let a player meet it
-            if (RewardGrammar.OutOfRange(parsed) is { } range) return where + ": " + range;
+            // the game refuses a line past its ranges and gives nothing for some others; say so now rather than let a player meet it
+            if (RewardGrammar.NotGrantable(parsed) is { } range) return where + ": " + range;
             if (parsed.Key == "云存档" && !ServerPaths.IsPlainName(parsed.Word)) return where + ": the cloud save's name is not a plain file name";
         }
         int bytes = Encoding.UTF8.GetByteCount("USE-" + string.Join("\r\n", lines));

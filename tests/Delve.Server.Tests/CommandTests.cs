@@ -53,6 +53,9 @@ public sealed class CommandTests
         { "a gem type past its enumeration", ["ABZDE", "晶石=1=13=0"], "no gem type 13" },
         { "a potion type past its enumeration", ["ABZDE", "药水=1=8"], "no potion type 8" },
         { "more gold than the game grants", ["ABZDE", "金币=100000001"], "\"金币\": gold 100000001 is not in 0..100000000" },
+        { "equipment past the tables' top level", ["ABZDE", "金币=1", "装备=武器=4=99=3=10=10=10"], "reward line 2 \"装备=武器=4=99=3=10=10=10\": \"装备\": level 99 is not in 0..69" },
+        { "equipment of a quality past evolved", ["ABZDE", "装备=头盔=6=10=0=0=0=0"], "quality 6 is not in 0..5" },
+        { "equipment of no slot the game has", ["ABZDE", "装备=翅膀=3=10=2=5=6=7"], "\"翅膀\" is no equipment slot" },
         { "an unknown key", ["ABZDE", "飞机=1"], "unknown key \"飞机\"" },
         { "an empty line", ["ABZDE", ""], "reward line 1 is empty" },
         { "a negative number", ["ABZDE", "金币=-5"], "\"-\"" },
@@ -62,6 +65,17 @@ public sealed class CommandTests
         { "a code the game cannot send", ["abzde", "金币=5"], "not a code the game can send" },
         { "a code too short", ["ABZD", "金币=5"], "not a code the game can send" },
     };
+
+    [Theory]
+    [InlineData("装备=武器=0=0=0=0=0=0")]
+    [InlineData("装备=项链=5=69=10=1000000=1000000=1000000")]
+    public async Task Equipment_the_game_makes_is_added_up_to_the_top_of_every_range(string line)
+    {
+        await using var db = await TestDatabase.CreateAsync("sqlite");
+        var r = await Run("keys", "add", "ABZDE", line, "--db", db.Setting);
+        Assert.True(r.Exit == 0, r.Err);
+        Assert.Equal("ABZDE\treusable\t" + line, (await Run("keys", "list", "--db", db.Setting)).Out.Trim());
+    }
 
     [Theory, MemberData(nameof(Refused))]
     public async Task A_malformed_code_or_reward_line_is_refused_with_what_is_wrong_and_nothing_is_added(string what, string[] codeAndLines, string message)

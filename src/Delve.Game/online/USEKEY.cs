@@ -18,6 +18,9 @@ public sealed partial class USEKEY : Behaviour
 
     public const string BagFullText = "背包已满!";
 
+    /// <summary>Closes the list of what a reply gave when a later line of it could not be given.</summary>
+    public const string RestNotGrantedText = "其余奖励无法发放";
+
     /// <summary>The datagram redeem server, a literal IPv4 address.</summary>
     public string ipdz = "";
     public InputField? inputField;
@@ -95,11 +98,13 @@ public sealed partial class USEKEY : Behaviour
         if (sink is null) return;
         var end = RewardGrammar.Interpret(reply, dialect, sink, text, out string? error);
         if (end == RewardEnd.BadLine) Log.Warn("redeem reply ends at a line that cannot be read: " + OnlineHttp.Printable(error, 120));
-        if (end == RewardEnd.Refused)
+        if (end is RewardEnd.Refused or RewardEnd.GrantFailed)
         {
-            // a number no reward can be: the reply is not trusted further, and the player hears of it
-            Log.Warn("redeem reply refused: " + OnlineHttp.Printable(error, 120));
+            // a reward this game cannot give: the reply is not trusted further, and the player hears of it,
+            // and of what the lines before it did give
+            Log.Warn((end == RewardEnd.Refused ? "redeem reply refused: " : "redeem reward could not be given: ") + OnlineHttp.Printable(error, 120));
             UIManager.Instance?.F_ShowTips(UpData.NotUnderstoodText, 1.5f);
+            if (text.Length >= 2) TellGranted(text.Append('\n').Append(RestNotGrantedText));
         }
         if (sink.BagWasFull) UIManager.Instance?.F_ShowTips(BagFullText, 1.5f);
         if (end == RewardEnd.AllRead) TellGranted(text);

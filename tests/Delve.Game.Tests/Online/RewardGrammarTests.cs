@@ -54,6 +54,9 @@ public sealed class RewardGrammarTests
         { "EXPDB=1=1e300", RewardDialect.Http, "", "", RewardEnd.Refused },
         { "摆烂=100000", RewardDialect.Http, "", "", RewardEnd.Refused },
         { "装备=武器=3=10=99999=5=6=7", RewardDialect.Http, "", "", RewardEnd.Refused },
+        // the equipment tables end at level 69: the factory makes nothing past it
+        { "装备=项链=5=69=0=0=0=0", RewardDialect.Http, "装备:项链[5,69,0,0,0,0]", "项链\n", RewardEnd.AllRead },
+        { "金币=5\r\n装备=武器=4=70=0=0=0=0\r\n金币=1", RewardDialect.Http, "金币[5]", "金币 * 5\n", RewardEnd.Refused },
         { "通行证=1=30=7", RewardDialect.Http, "", "", RewardEnd.Refused },
         { "装备=一二三四五六七八九十一二三四五六七八九十一二=3=10=2=5=6=7", RewardDialect.Http, "装备:一二三四五六七八九十一二三四五六七八九十一二[3,10,2,5,6,7]", "一二三四五六七八九十一二三四五六七八九十…\n", RewardEnd.AllRead },
     };
