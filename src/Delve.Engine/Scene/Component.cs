@@ -26,6 +26,12 @@ public abstract class Component : EngineObject
 
     public GameObject GameObject => Owner ?? throw new InvalidOperationException("component is not attached to an object");
 
+    /// <summary>Tells the scene that something its interface is laid out or hit-tested from has changed.</summary>
+    private protected void InterfaceChanged()
+    {
+        if (Owner?.Scene is { } scene) scene.InterfaceStamp++;
+    }
+
     public Transform Transform => GameObject.Transform;
 
     public string Name => Owner?.Name ?? "";

@@ -38,6 +38,7 @@ public sealed partial class GameObject
     {
         ComponentList.Remove(c);
         ComponentsVersion++;
+        if (c is RectTransform && Parent is { } parent) parent.Transform.ChildrenVersion++;
         if (ReferenceEquals(Rect, c)) Rect = GetComponent<RectTransform>();
     }
 

@@ -119,7 +119,6 @@ public sealed partial class GameObject : EngineObject
         var scene = component.Owner?.Scene;
         if (scene is null)
         {
-            if (component is RectTransform && component.Owner?.Transform.Parent is { } parent) parent.ChildrenVersion++;
             component.Owner?.RemoveComponent(component);
             component.MarkDestroyed();
             return;

@@ -272,7 +272,6 @@ public sealed partial class Scene
             Invoke(c, Hook.OnDisable);
         }
         Retire(c);
-        if (c is RectTransform && c.Owner?.Transform.Parent is { } parent) parent.ChildrenVersion++;
         c.Owner?.RemoveComponent(c);
     }
 

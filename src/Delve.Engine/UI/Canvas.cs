@@ -38,38 +38,38 @@ public sealed class Canvas : Component
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
-        set { if (value != _renderMode) { _renderMode = value; Changed(); } }
+        set { if (value != _renderMode) { _renderMode = value; InterfaceChanged(); } }
     }
 
     public CanvasScaleMode ScaleMode
     {
         get => _scaleMode;
-        set { if (value != _scaleMode) { _scaleMode = value; Changed(); } }
+        set { if (value != _scaleMode) { _scaleMode = value; InterfaceChanged(); } }
     }
 
     public Vector2 ReferenceResolution
     {
         get => _referenceResolution;
-        set { if (value != _referenceResolution) { _referenceResolution = value; Changed(); } }
+        set { if (value != _referenceResolution) { _referenceResolution = value; InterfaceChanged(); } }
     }
 
     public float MatchWidthOrHeight
     {
         get => _matchWidthOrHeight;
-        set { if (value != _matchWidthOrHeight) { _matchWidthOrHeight = value; Changed(); } }
+        set { if (value != _matchWidthOrHeight) { _matchWidthOrHeight = value; InterfaceChanged(); } }
     }
 
     public float ConstantScaleFactor
     {
         get => _constantScaleFactor;
-        set { if (value != _constantScaleFactor) { _constantScaleFactor = value; Changed(); } }
+        set { if (value != _constantScaleFactor) { _constantScaleFactor = value; InterfaceChanged(); } }
     }
 
     /// <summary>Canvases draw in this order, lowest first.</summary>
     public int SortingOrder
     {
         get => _sortingOrder;
-        set { if (value != _sortingOrder) { _sortingOrder = value; Changed(); } }
+        set { if (value != _sortingOrder) { _sortingOrder = value; InterfaceChanged(); } }
     }
 
     // Where the interface's last walk laid this canvas out and put it on the screen (a world canvas follows the camera).
@@ -80,12 +80,6 @@ public sealed class Canvas : Component
     // The canvas rectangle its tree was last laid out in, and that rectangle's mark.
     [NonSerialized] internal Vector2 LaidSize;
     [NonSerialized] internal int LaidMark;
-
-    // Everything laid out on this canvas depends on these.
-    private void Changed()
-    {
-        if (Owner?.Scene is { } scene) scene.InterfaceStamp++;
-    }
 
     protected override void Awake()
     {

@@ -21,32 +21,26 @@ public sealed class CanvasGroup : Component
             value = MathUtil.Clamp01(value);
             if (value == _alpha) return;
             _alpha = value;
-            Changed();
+            InterfaceChanged();
         }
     }
 
     public bool Interactable
     {
         get => _interactable;
-        set { if (value != _interactable) { _interactable = value; Changed(); } }
+        set { if (value != _interactable) { _interactable = value; InterfaceChanged(); } }
     }
 
     public bool BlocksRaycasts
     {
         get => _blocksRaycasts;
-        set { if (value != _blocksRaycasts) { _blocksRaycasts = value; Changed(); } }
+        set { if (value != _blocksRaycasts) { _blocksRaycasts = value; InterfaceChanged(); } }
     }
 
     /// <summary>Start afresh here: the groups above do not count.</summary>
     public bool IgnoreParentGroups
     {
         get => _ignoreParentGroups;
-        set { if (value != _ignoreParentGroups) { _ignoreParentGroups = value; Changed(); } }
-    }
-
-    // What the pointer can hit below depends on these.
-    private void Changed()
-    {
-        if (Owner?.Scene is { } scene) scene.InterfaceStamp++;
+        set { if (value != _ignoreParentGroups) { _ignoreParentGroups = value; InterfaceChanged(); } }
     }
 }

@@ -13,7 +13,7 @@ public abstract class Graphic : Component
         {
             if (value == _raycastTarget) return;
             _raycastTarget = value;
-            if (Owner?.Scene is { } scene) scene.InterfaceStamp++;
+            InterfaceChanged();
         }
     }
 

@@ -79,7 +79,7 @@ public sealed class LayoutGroup : Component
     private void Changed()
     {
         _version++;
-        if (Owner?.Scene is { } scene) scene.InterfaceStamp++;
+        InterfaceChanged();
     }
 
     /// <summary>

@@ -54,7 +54,7 @@ public sealed class RectTransform : Component
     {
         Version++;
         if (Owner?.Transform.Parent is { } parent) parent.ChildrenVersion++;
-        if (Owner?.Scene is { } scene) scene.InterfaceStamp++;
+        InterfaceChanged();
     }
 
     // What the interface pass last worked this element out from (its own inputs and its parent's result)
