@@ -116,7 +116,8 @@ public sealed class FrameStats : IDisposable
     {
         _count = 0;
         _worst = 0;
-        _allocAtWindow = GC.GetTotalAllocatedBytes(false);
+        // precise: the rough count leaves out what threads hold unused, and could read less than the frame thread alone
+        _allocAtWindow = GC.GetTotalAllocatedBytes(precise: true);
         _cpuAtWindow = ProcessorTime();
         for (int g = 0; g < 3; g++) _gcAtWindow[g] = GC.CollectionCount(g);
         Array.Clear(_passSum);
@@ -133,7 +134,7 @@ public sealed class FrameStats : IDisposable
         sb.Append(inv, $" update_mean_ms={Mean(_update):0.000} update_p99_ms={P99(_update):0.000}");
         sb.Append(inv, $" draw_mean_ms={Mean(_draw):0.000} draw_p99_ms={P99(_draw):0.000} worst_frame_ms={_worst:0.000}");
         for (int g = 0; g < 3; g++) sb.Append(inv, $" gc{g}={GC.CollectionCount(g) - _gcAtWindow[g]}");
-        sb.Append(inv, $" alloc_bytes={GC.GetTotalAllocatedBytes(false) - _allocAtWindow} frame_alloc_bytes={frameAlloc} rss_bytes={Environment.WorkingSet}");
+        sb.Append(inv, $" alloc_bytes={GC.GetTotalAllocatedBytes(precise: true) - _allocAtWindow} frame_alloc_bytes={frameAlloc} rss_bytes={Environment.WorkingSet}");
         sb.Append(inv, $" cpu_ms_per_frame={(ProcessorTime() - _cpuAtWindow).TotalMilliseconds / Math.Max(1, _count):0.000}");
         for (int p = 0; p < _passNames.Length; p++) sb.Append(inv, $" pass_{_passNames[p]}_ms={_passSum[p] / Math.Max(1, _count):0.000}");
         _out.WriteLine(sb);
